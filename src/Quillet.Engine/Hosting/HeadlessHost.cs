@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quillet.Engine.Logging;
+using Quillet.Engine.Storage;
+
+namespace Quillet.Engine.Hosting;
+
+/// <summary>
+/// Drives a runtime without a window: fixed frame time, scripted pointer, never sleeps. Tests make one
+/// each, so each has its own statics, store and log.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    private Vector2 _pointer;
+    private bool _pressed;
+
+    public HeadlessHost(IKeyValueStore? store = null, float frameTime = DefaultFrameTime, int randomSeed = 20261222)
+    {
+        FrameTime = frameTime;
+        Runtime = new GameRuntime(store ?? new MemoryKeyValueStore(), randomSeed)
+        {
+            RethrowComponentExceptions = true,
+        };
+        Runtime.Log.AddSink(Log);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    public float FrameTime { get; set; }
+
+    public Vector2 PointerPosition => _pointer;
+
+    public bool PointerPressed => _pressed;
+
+    /// <summary>Runs frames of <see cref="FrameTime"/> each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Input.Feed(_pointer, _pressed);
+            Runtime.RunFrame(FrameTime);
+        }
+    }
+
+    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps until the condition holds; false when it did not within the time given.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void PointerDown(Vector2 position)
+    {
+        _pointer = position;
+        _pressed = true;
+    }
+
+    public void PointerMove(Vector2 position) => _pointer = position;
+
+    public void PointerUp() => _pressed = false;
+
+    /// <summary>Down for one frame, up in the next: a click on whatever is under the point.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerDown(position);
+        Step();
+        PointerUp();
+        Step();
+    }
+
+    /// <summary>Moves the held pointer in a straight line over the given frames.</summary>
+    public void DragTo(Vector2 target, int frames)
+    {
+        var from = _pointer;
+        for (int i = 1; i <= frames; i++)
+        {
+            _pointer = Vector2.Lerp(from, target, (float)i / frames);
+            Step();
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Quillet.Engine.Input;
+
+/// <summary>
+/// What the player's pointer did, snapshotted once per frame from what the host fed in. Positions are
+/// virtual-screen pixels with the origin at the bottom left. The mouse (or first finger) is the primary
+/// pointer and also reads as a single touch.
+///
+/// Physics steps do not line up with frames (50 steps against 60 frames a second), so inside a physics
+/// step "went down" and "was released" mean "since the previous physics step": no step misses a tap.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>Axis units per pixel of pointer movement.</summary>
+    public const float AxisSensitivity = 0.1f;
+
+    private Vector2 _fedPosition;
+    private bool _fedPressed;
+    private Touch[]? _fedTouches;
+
+    private bool _held;
+    private bool _downFrame, _upFrame;
+    private bool _downLatch, _upLatch;
+    private bool _downFixed, _upFixed;
+    private bool _inFixed;
+    private Vector2 _position, _delta;
+    private readonly Touch[] _mouseTouch = new Touch[1];
+    private Touch[] _touches = Array.Empty<Touch>();
+    private int _touchCount;
+
+    /// <summary>Host side: where the pointer is and whether it is pressed, for the next frame.</summary>
+    public void Feed(Vector2 position, bool pressed)
+    {
+        _fedPosition = position;
+        _fedPressed = pressed;
+    }
+
+    /// <summary>Host side: explicit touches for the next frames (several fingers); null returns to the mouse.</summary>
+    public void FeedTouches(Touch[]? touches) => _fedTouches = touches;
+
+    public Vector2 MousePosition => _position;
+
+    public Vector2 PointerDelta => _delta;
+
+    public bool GetMouseButton(int button) => button == 0 && _held;
+
+    public bool GetMouseButtonDown(int button) => button == 0 && (_inFixed ? _downFixed : _downFrame);
+
+    public bool GetMouseButtonUp(int button) => button == 0 && (_inFixed ? _upFixed : _upFrame);
+
+    public int TouchCount => _touchCount;
+
+    public Touch GetTouch(int index) =>
+        index >= 0 && index < _touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>"Mouse X" and "Mouse Y": pointer movement this frame; anything else reads 0.</summary>
+    public float GetAxis(string axisName) => axisName switch
+    {
+        "Mouse X" => _delta.X * AxisSensitivity,
+        "Mouse Y" => _delta.Y * AxisSensitivity,
+        _ => 0f,
+    };
+
+    internal void BeginFrame()
+    {
+        bool wasHeld = _held;
+        _held = _fedPressed;
+        _downFrame = _held && !wasHeld;
+        _upFrame = !_held && wasHeld;
+        _downLatch |= _downFrame;
+        _upLatch |= _upFrame;
+        _delta = wasHeld || _held ? _fedPosition - _position : Vector2.Zero;
+        _position = _fedPosition;
+
+        if (_fedTouches is not null)
+        {
+            _touches = _fedTouches;
+            _touchCount = _fedTouches.Length;
+        }
+        else if (_held || _upFrame)
+        {
+            var phase = _downFrame ? TouchPhase.Began
+                : _upFrame ? TouchPhase.Ended
+                : _delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+            _mouseTouch[0] = new Touch(0, _position, _delta, phase);
+            _touches = _mouseTouch;
+            _touchCount = 1;
+        }
+        else
+        {
+            _touchCount = 0;
+        }
+    }
+
+    internal void BeginFixedStep()
+    {
+        _inFixed = true;
+        _downFixed = _downLatch;
+        _upFixed = _upLatch;
+        _downLatch = _upLatch = false;
+    }
+
+    internal void EndFixedStep() => _inFixed = false;
+}

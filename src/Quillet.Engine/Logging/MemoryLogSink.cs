@@ -1,0 +1,27 @@
+namespace Quillet.Engine.Logging;
+
+/// <summary>Keeps every line so tests can read what the game logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<LogEntry> _entries = new();
+    private readonly object _gate = new();
+
+    public void Write(LogEntry entry)
+    {
+        lock (_gate) _entries.Add(entry);
+    }
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (_gate) return _entries.ToArray(); }
+    }
+
+    public IEnumerable<string> Errors => Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
+
+    public IEnumerable<string> Infos => Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Text);
+
+    public void Clear()
+    {
+        lock (_gate) _entries.Clear();
+    }
+}

@@ -1,0 +1,16 @@
+using Quillet.Engine.Scenes;
+
+namespace Quillet.Engine.Physics;
+
+/// <summary>A solid contact that began this physics step, as seen from one of the two objects.</summary>
+public sealed class Collision
+{
+    public Collision(Collider collider) => Collider = collider;
+
+    /// <summary>The other object's collider.</summary>
+    public Collider Collider { get; }
+
+    public GameObject GameObject => Collider.GameObject;
+
+    public Transform Transform => Collider.Transform;
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+using Quillet.Engine.Scenes;
+
+namespace Quillet.Engine.Routines;
+
+/// <summary>
+/// A running timed routine. Yield null for the next frame, a <see cref="YieldInstruction"/>, a
+/// <see cref="SceneLoadOperation"/>, another <see cref="Routine"/> (waits for it to end) or a nested
+/// enumerator (runs it to its end first).
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new(2);
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Epoch = owner.RoutineEpoch;
+        _stack.Push(body);
+    }
+
+    public Component Owner { get; }
+
+    internal int Epoch { get; }
+
+    /// <summary>Set by Invoke: the method name this routine calls.</summary>
+    internal string? InvokeName { get; init; }
+
+    public bool IsDone { get; private set; }
+
+    internal object? Waiting { get; private set; }
+    internal long YieldFrame { get; private set; }
+    internal double Deadline { get; private set; }
+
+    internal bool OwnerGone => Owner.IsDestroyed || Owner.RoutineEpoch != Epoch;
+
+    public void Stop() => IsDone = true;
+
+    /// <summary>Runs the routine up to its next wait. Returns false once it has ended.</summary>
+    internal bool Advance(RoutineRunner runner)
+    {
+        while (!IsDone)
+        {
+            if (OwnerGone) { IsDone = true; break; }
+            var top = _stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                // A broken routine ends alone; the frame and the other routines go on.
+                runner.Runtime.Log.LogError($"Routine on {Owner} failed: {ex}");
+                IsDone = true;
+                break;
+            }
+            if (!more)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0) IsDone = true;
+                continue;
+            }
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+            BeginWait(runner, yielded);
+            return true;
+        }
+        return false;
+    }
+
+    private void BeginWait(RoutineRunner runner, object? yielded)
+    {
+        var clock = runner.Runtime.Time;
+        Waiting = yielded;
+        YieldFrame = clock.FrameCount;
+        Deadline = yielded switch
+        {
+            WaitForSeconds w => clock.TimeAsDouble + w.Seconds,
+            WaitForSecondsRealtime w => clock.RealTimeAsDouble + w.Seconds,
+            _ => 0,
+        };
+    }
+
+    /// <summary>Whether the wait is over at the frame-time resume point.</summary>
+    internal bool ReadyInFrame(RoutineRunner runner)
+    {
+        var clock = runner.Runtime.Time;
+        if (clock.FrameCount <= YieldFrame && Waiting is not SceneLoadOperation and not Routine) return false;
+        return Waiting switch
+        {
+            null => true,
+            WaitForSeconds => clock.TimeAsDouble >= Deadline - 1e-6,
+            WaitForSecondsRealtime => clock.RealTimeAsDouble >= Deadline - 1e-6,
+            WaitUntil w => w.Condition(),
+            WaitWhile w => !w.Condition(),
+            WaitForFixedUpdate => false,
+            SceneLoadOperation op => op.IsDone,
+            Routine r => r.IsDone,
+            _ => true,
+        };
+    }
+
+    internal bool WaitsForFixedStep => Waiting is WaitForFixedUpdate;
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Reflection;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Scenes;
+
+namespace Quillet.Engine.Routines;
+
+/// <summary>
+/// Every running routine of the runtime. Routines started while the list is walked are buffered and
+/// join it afterwards, so they first resume in a later frame.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _started = new();
+    private bool _walking;
+
+    internal RoutineRunner(GameRuntime runtime) => Runtime = runtime;
+
+    internal GameRuntime Runtime { get; }
+
+    public int Count => _routines.Count + _started.Count;
+
+    internal Routine Start(Component owner, IEnumerator body, string? invokeName = null)
+    {
+        var routine = new Routine(owner, body) { InvokeName = invokeName };
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            Runtime.Log.LogError($"Routine couldn't be started because the object '{owner.Name}' is inactive.");
+            routine.Stop();
+            return routine;
+        }
+        if (routine.Advance(this))
+            (_walking ? _started : _routines).Add(routine);
+        return routine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in _routines) if (r.Owner == owner) r.Stop();
+        foreach (var r in _started) if (r.Owner == owner) r.Stop();
+    }
+
+    internal void Invoke(Component owner, string methodName, float delay)
+    {
+        var method = owner.GetType().GetMethod(methodName,
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method is null)
+        {
+            Runtime.Log.LogError($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
+            return;
+        }
+        Start(owner, InvokeAfter(owner, method, delay), methodName);
+    }
+
+    private static IEnumerator InvokeAfter(Component owner, MethodInfo method, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        method.Invoke(owner, null);
+    }
+
+    internal void CancelInvoke(Component owner, string? methodName)
+    {
+        foreach (var r in AllFor(owner))
+            if (r.InvokeName is not null && (methodName is null || r.InvokeName == methodName)) r.Stop();
+    }
+
+    internal bool IsInvoking(Component owner, string methodName)
+    {
+        foreach (var r in AllFor(owner))
+            if (!r.IsDone && r.InvokeName == methodName) return true;
+        return false;
+    }
+
+    private IEnumerable<Routine> AllFor(Component owner) =>
+        _routines.Concat(_started).Where(r => r.Owner == owner);
+
+    /// <summary>Frame-time resume point: after the per-frame steps.</summary>
+    internal void ResumeFrame() => Resume(fixedStep: false);
+
+    /// <summary>End of a physics step: routines waiting for it resume.</summary>
+    internal void ResumeFixed() => Resume(fixedStep: true);
+
+    private void Resume(bool fixedStep)
+    {
+        _walking = true;
+        try
+        {
+            int count = _routines.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var r = _routines[i];
+                if (r.IsDone) continue;
+                if (r.OwnerGone) { r.Stop(); continue; }
+                bool ready = fixedStep ? r.WaitsForFixedStep : r.ReadyInFrame(this);
+                if (ready) r.Advance(this);
+            }
+        }
+        finally
+        {
+            _walking = false;
+        }
+        _routines.RemoveAll(static r => r.IsDone);
+        if (_started.Count > 0)
+        {
+            _routines.AddRange(_started);
+            _started.Clear();
+        }
+    }
+}
