@@ -32,15 +32,21 @@ internal static class ToneWriter
         // sample instead of an Exp call; the menu tune renders millions of samples.
         double glideStep = endFrequency > 0 ? Math.Pow(endFrequency / frequency, 1.0 / count) : 1;
         double decayStep = voice.Decay > 0 ? Math.Exp(-1.0 / (voice.Decay * sampleRate)) : 1;
+        bool steadyPitch = glideStep == 1 && voice.VibratoDepth <= 0;
+        var (stepSin, stepCos) = Math.SinCos(2 * Math.PI * frequency / sampleRate);
         double baseFrequency = frequency;
         double decay = 1;
-        double phase = 0;
+        // The oscillator is a unit phasor (cos, sin) rotated once per sample.
+        double cos1 = 1, sin1 = 0;
 
         for (int i = 0; i < count; i++)
         {
             int index = first + i;
-            if (wrap) index %= buffer.Length;
-            else if (index >= buffer.Length) break;
+            if (index >= buffer.Length)
+            {
+                if (!wrap) break;
+                index %= buffer.Length;
+            }
 
             double t = (double)i / sampleRate;
             double f = baseFrequency;
@@ -50,8 +56,7 @@ internal static class ToneWriter
                 f *= 1 + depth * Math.Sin(2 * Math.PI * voice.VibratoHz * t);
             }
 
-            // Partials from one sin/cos pair: sin((k+1)x) = 2cos(x)sin(kx) - sin((k-1)x).
-            var (sin1, cos1) = Math.SinCos(phase);
+            // Partials from the phasor alone: sin((k+1)x) = 2cos(x)sin(kx) - sin((k-1)x).
             double previous = 0, current = sin1, sum = 0;
             for (int k = 0; k < harmonics.Length; k++)
             {
@@ -62,9 +67,14 @@ internal static class ToneWriter
             }
 
             buffer[index] += (float)(amplitude * Shape(voice, t, duration) * decay * sum);
-            phase += 2 * Math.PI * f / sampleRate;
-            // Keep the phase small so the recurrence's seed stays precise on long notes.
-            if (phase > 2 * Math.PI) phase -= 2 * Math.PI;
+
+            // A steady note reuses one rotation; only sliding or wobbling pitch pays for SinCos.
+            if (!steadyPitch) (stepSin, stepCos) = Math.SinCos(2 * Math.PI * f / sampleRate);
+            (cos1, sin1) = (cos1 * stepCos - sin1 * stepSin, sin1 * stepCos + cos1 * stepSin);
+            // Pull the phasor back onto the unit circle before rounding drift becomes audible.
+            double norm = 1.5 - 0.5 * (cos1 * cos1 + sin1 * sin1);
+            cos1 *= norm;
+            sin1 *= norm;
             baseFrequency *= glideStep;
             decay *= decayStep;
         }

@@ -1,6 +1,8 @@
+using Quillet.Engine.Audio;
 using Quillet.Engine.Input;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Physics;
+using Quillet.Engine.Rendering;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
@@ -59,6 +61,10 @@ public sealed class GameRuntime
     public PlatformServices Services { get; } = new();
     public RuntimeStatics Statics { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
+    public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>Headless runtimes record sound; the desktop host swaps in its raylib backend.</summary>
+    public IAudioBackend Audio { get; set; } = new RecordingAudioBackend();
 
     /// <summary>Width and height of the virtual portrait screen everything is laid out on.</summary>
     public float ScreenWidth { get; set; } = 1080f;
