@@ -100,7 +100,7 @@ public static class ClipSynthesizer
         {
             noise[i] = random.NextSingle() * 2f - 1f;
             // Sparse ticks are the nib catching on fibres.
-            if (random.NextDouble() < 0.0015) noise[i] += (random.NextSingle() * 2f - 1f) * 4f;
+            if (random.NextDouble() < 0.002) noise[i] += (random.NextSingle() * 2f - 1f) * 1.5f;
         }
 
         var scratch = new float[length];
