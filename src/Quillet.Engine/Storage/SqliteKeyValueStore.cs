@@ -13,6 +13,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
 
+    /// <summary>
+    /// Opens the store at <paramref name="filePath"/>, creating the file and its folder when missing.
+    /// A file that is not a SQLite database raises <see cref="InvalidDataException"/> and is left as it was.
+    /// </summary>
     public SqliteKeyValueStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
@@ -25,10 +29,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString());
-        _connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
-        Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT);");
+        try
+        {
+            _connection.Open();
+            Execute("PRAGMA journal_mode=WAL;");
+            Execute("PRAGMA synchronous=FULL;");
+            Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT);");
+        }
+        catch (SqliteException ex)
+        {
+            // SQLite reads before it writes, so a foreign or damaged file is refused untouched.
+            _connection.Dispose();
+            throw new InvalidDataException($"The preference store '{FilePath}' cannot be opened as a SQLite database: {ex.Message}", ex);
+        }
 
         _select = Prepare("SELECT int_value, text_value FROM prefs WHERE key = $key;", "$key");
         _upsert = Prepare(

@@ -1,0 +1,128 @@
+using System.Xml;
+using System.Xml.Serialization;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Logging;
+using Quillet.Engine.Storage;
+using Quillet.Game.Data;
+
+namespace Common;
+
+/// <summary>
+/// Holds the saved game record of the current runtime: loaded once when first asked for, written as
+/// XML under one store key by <see cref="SaveData"/>.
+/// </summary>
+public sealed partial class Preference
+{
+    private const string StaticsKey = "Common.Preference";
+
+    /// <summary>Only the first twelve entries are the game's pen tables; a longer list is cut back after a save.</summary>
+    private const int PenTableLength = 12;
+    private const int TrimAbove = 24;
+
+    // Building a serializer generates code, so there is one; it is immutable and thread-safe.
+    private static readonly XmlSerializer Serializer = new(typeof(DataGame));
+
+    private readonly IKeyValueStore _store;
+    private readonly GameLog _log;
+
+    /// <summary>The level being played or about to be played; lives for the process only.</summary>
+    public int CurLevel = 1;
+
+    /// <summary>The store key of the record's XML.</summary>
+    public string DATA = StoreKeys.Record;
+
+    public DataGame DataGame = new();
+
+    private Preference(GameRuntime runtime)
+    {
+        _store = runtime.Store;
+        _log = runtime.Log;
+        LoadData();
+    }
+
+    /// <summary>The current runtime's preference, created (and its record loaded) on first use.</summary>
+    public static Preference Instance
+    {
+        get
+        {
+            var runtime = GameRuntime.Current;
+            var instance = runtime.Statics.Get<Preference>(StaticsKey);
+            if (instance is null)
+            {
+                instance = new Preference(runtime);
+                runtime.Statics.Set(StaticsKey, instance);
+            }
+            return instance;
+        }
+    }
+
+    /// <summary>Writes the record under <see cref="DATA"/>, then cuts lists longer than 24 back to 12.</summary>
+    public void SaveData()
+    {
+        using var text = new Utf8StringWriter();
+        using (var xml = XmlWriter.Create(text, new XmlWriterSettings { Indent = true, IndentChars = "  ", NewLineChars = "\n" }))
+            Serializer.Serialize(xml, DataGame);
+        _store.SetString(DATA, text.ToString());
+
+        // After the write on purpose: the text just stored may still hold the long lists.
+        TrimPenTable(DataGame.PenName);
+        TrimPenTable(DataGame.PenInitHealth);
+        TrimPenTable(DataGame.BuyPenCoin);
+    }
+
+    private void LoadData()
+    {
+        if (!_store.HasKey(DATA))
+        {
+            SaveData();
+            return;
+        }
+
+        var text = _store.GetString(DATA);
+        if (TryParse(text, out var record, out var problem))
+        {
+            DataGame = record;
+            return;
+        }
+
+        // Copied now, while the record key still holds it: the next save would overwrite it.
+        _store.SetString(StoreKeys.UnreadableRecord, text);
+        _log.LogError(
+            $"The saved game under \"{DATA}\" could not be read ({problem}); the game starts from the defaults. " +
+            $"The unreadable text was kept under \"{StoreKeys.UnreadableRecord}\".");
+    }
+
+    private static bool TryParse(string text, out DataGame record, out string problem)
+    {
+        record = null!;
+        // No DTDs and no external resolution: the record is plain elements, anything else is unreadable.
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            if (Serializer.Deserialize(reader) is not DataGame parsed)
+            {
+                problem = "the record is marked nil";
+                return false;
+            }
+            record = parsed;
+            problem = "";
+            return true;
+        }
+        catch (InvalidOperationException ex)
+        {
+            problem = ex.InnerException is null ? ex.Message : $"{ex.Message} {ex.InnerException.Message}";
+            return false;
+        }
+        catch (XmlException ex)
+        {
+            problem = ex.Message;
+            return false;
+        }
+    }
+
+    private static void TrimPenTable<T>(List<T> list)
+    {
+        if (list.Count > TrimAbove) list.RemoveRange(PenTableLength, list.Count - PenTableLength);
+    }
+}

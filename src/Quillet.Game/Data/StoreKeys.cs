@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Quillet.Game.Data;
+
+/// <summary>Every key the game reads or writes in the preference store.</summary>
+public static class StoreKeys
+{
+    /// <summary>XML text of the <see cref="DataGame"/> record.</summary>
+    public const string Record = "Quillet";
+
+    /// <summary>A record that could not be read is copied here before anything overwrites it.</summary>
+    public const string UnreadableRecord = "Quillet.unreadable";
+
+    /// <summary>Background music switch, 1 on / 0 off.</summary>
+    public const string Music = "Music";
+
+    /// <summary>Sound-effect switch, 1 on / 0 off.</summary>
+    public const string Sound = "Sound";
+
+    /// <summary>Stars earned in the current run, 0 to 3.</summary>
+    public const string CurrentStars = "CurrentStars";
+
+    /// <summary>Name of the scene the preload step loads.</summary>
+    public const string LevelToLoad = "LevelToLoad";
+
+    /// <summary>1 once the one-time coin award for the first win of level 1 was granted.</summary>
+    public const string Level1Award = "LEVEL1_award";
+
+    /// <summary>Markers that are written and never read.</summary>
+    public const string Restart = "Restart";
+    public const string Tutorial = "Tutorial";
+    public const string MenuOn = "MenuOn";
+
+    /// <summary>Index of the pen's ink colour; nothing writes it.</summary>
+    public const string PenColor = "PenColor";
+
+    /// <summary>The player's user id at the reward service.</summary>
+    public const string UserUid = "userUid";
+
+    public const string PenLevelSuffix = "Level";
+    public const string PenHealthySuffix = "Healthy";
+    public const string PenCoinsSuffix = "Coins";
+    public const string LevelStarsSuffix = "stars";
+    public const string BuyPenPrefix = "BuyPen";
+
+    /// <summary>Health-upgrade level of the pen with this name, for example Pen1Level.</summary>
+    public static string PenLevel(string penName) => penName + PenLevelSuffix;
+
+    /// <summary>Health (ink capacity) of the pen with this name, for example Pen1Healthy.</summary>
+    public static string PenHealthy(string penName) => penName + PenHealthySuffix;
+
+    /// <summary>Coin price of the next health upgrade of the pen with this name, for example Pen1Coins.</summary>
+    public static string PenCoins(string penName) => penName + PenCoinsSuffix;
+
+    /// <summary>1 when level <paramref name="level"/> has been won; "0" opens level 1.</summary>
+    public static string LevelWon(int level) => level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Best star count of level <paramref name="level"/>, for example 1stars.</summary>
+    public static string LevelStars(int level) => LevelWon(level) + LevelStarsSuffix;
+
+    /// <summary>1 when the pen with index <paramref name="penIndex"/> is owned, for example BuyPen0.</summary>
+    public static string BuyPen(int penIndex) => BuyPenPrefix + penIndex.ToString(CultureInfo.InvariantCulture);
+}

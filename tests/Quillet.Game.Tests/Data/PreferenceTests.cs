@@ -1,0 +1,254 @@
+using System.Xml.Linq;
+using Common;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Storage;
+using Quillet.Game.Data;
+
+namespace Quillet.Game.Tests.Data;
+
+public sealed class PreferenceTests
+{
+    private const string FreshRecord = """
+        <?xml version="1.0" encoding="utf-8"?>
+        <DataGame xmlns:xsi="http://www.w3.org/2001/XMLSchema-instance" xmlns:xsd="http://www.w3.org/2001/XMLSchema">
+          <PenHealth>100</PenHealth>
+          <Coin>0</Coin>
+          <CurUsePenID>0</CurUsePenID>
+          <PenNum>12</PenNum>
+          <PenInitHealth>
+            <int>40</int>
+            <int>50</int>
+            <int>60</int>
+            <int>86</int>
+            <int>103</int>
+            <int>125</int>
+            <int>150</int>
+            <int>180</int>
+            <int>215</int>
+            <int>258</int>
+            <int>310</int>
+            <int>372</int>
+          </PenInitHealth>
+          <BuyPenCoin>
+            <int>0</int>
+            <int>100</int>
+            <int>150</int>
+            <int>250</int>
+            <int>350</int>
+            <int>500</int>
+            <int>760</int>
+            <int>1150</int>
+            <int>1700</int>
+            <int>2560</int>
+            <int>3850</int>
+            <int>5760</int>
+          </BuyPenCoin>
+          <PenName>
+            <string>Pen1</string>
+            <string>Pen2</string>
+            <string>Pen3</string>
+            <string>Pen4</string>
+            <string>Pen5</string>
+            <string>Pen6</string>
+            <string>Pen7</string>
+            <string>Pen8</string>
+            <string>Pen9</string>
+            <string>Pen10</string>
+            <string>Pen11</string>
+            <string>Pen12</string>
+          </PenName>
+          <LevelNum>20</LevelNum>
+          <PlayMaxLevel>1</PlayMaxLevel>
+          <PlayCurLevel>1</PlayCurLevel>
+        </DataGame>
+        """;
+
+    /// <summary>A new runtime on the same store is what the next start of the app sees.</summary>
+    private static Preference Launch(IKeyValueStore store)
+    {
+        _ = new HeadlessHost(store);
+        return Preference.Instance;
+    }
+
+    private static void AssertInMemory(Preference preference, int entries)
+    {
+        Assert.Equal(entries, preference.DataGame.PenInitHealth.Count);
+        Assert.Equal(entries, preference.DataGame.BuyPenCoin.Count);
+        Assert.Equal(entries, preference.DataGame.PenName.Count);
+    }
+
+    private static void AssertStored(IKeyValueStore store, int items) =>
+        Assert.Equal((items, items, items), StoredRecord.ListCounts(store));
+
+    [Fact]
+    public void FirstLaunch_StoresTheDefaultRecordAtOnce()
+    {
+        var store = new MemoryKeyValueStore();
+
+        var preference = Launch(store);
+
+        Assert.Equal(FreshRecord.ReplaceLineEndings("\n"), store.GetString("Quillet"));
+        AssertInMemory(preference, 12);
+        Assert.Equal(1, preference.CurLevel);
+        Assert.Same(preference, Preference.Instance);
+    }
+
+    [Fact]
+    public void ListsGrowAndTrimAcrossLaunches()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("preferences.db");
+
+        Preference first;
+        using (var store = new SqliteKeyValueStore(path))
+        {
+            first = Launch(store);
+            AssertStored(store, 12);
+            AssertInMemory(first, 12);
+        }
+
+        using (var store = new SqliteKeyValueStore(path))
+        {
+            var second = Launch(store);
+            Assert.NotSame(first, second);
+            AssertInMemory(second, 24);
+            Assert.Equal("Pen1", second.DataGame.PenName[0]);
+            Assert.Equal("Pen1", second.DataGame.PenName[12]);
+
+            second.SaveData();
+            AssertStored(store, 24);
+            AssertInMemory(second, 24); // exactly 24 is not trimmed
+        }
+
+        using (var store = new SqliteKeyValueStore(path))
+        {
+            var third = Launch(store);
+            AssertInMemory(third, 36);
+
+            third.SaveData();
+            AssertStored(store, 36); // the trim comes after the write
+            AssertInMemory(third, 12);
+            // The app ends here, before a second save.
+        }
+
+        using (var store = new SqliteKeyValueStore(path))
+        {
+            var fourth = Launch(store);
+            AssertInMemory(fourth, 48);
+
+            fourth.SaveData();
+            AssertStored(store, 48);
+            AssertInMemory(fourth, 12);
+
+            fourth.SaveData();
+            AssertStored(store, 12);
+        }
+    }
+
+    [Fact]
+    public void StoredValues_AreRestored_AndTheFirstTwelveListEntriesStayTheDefaults()
+    {
+        var store = new MemoryKeyValueStore();
+        Launch(store);
+        var record = StoredRecord.Read(store);
+        var root = record.Root!;
+        root.Element("Coin")!.Value = "345";
+        root.Element("CurUsePenID")!.Value = "3";
+        root.Element("LevelNum")!.Value = "30";
+        root.Element("PlayMaxLevel")!.Value = "6";
+        root.Element("PlayCurLevel")!.Value = "-2";
+        foreach (var name in root.Element("PenName")!.Elements()) name.Value = "笔" + name.Value;
+        StoredRecord.Write(store, record);
+
+        var data = Launch(store).DataGame;
+
+        Assert.Equal(345, data.Coin);
+        Assert.Equal(3, data.CurUsePenID);
+        Assert.Equal(30, data.LevelNum);
+        Assert.Equal(6, data.PlayMaxLevel);
+        Assert.Equal(-2, data.PlayCurLevel);
+        Assert.Equal("Pen1", data.PenName[0]);
+        Assert.Equal("Pen12", data.PenName[11]);
+        Assert.Equal("笔Pen1", data.PenName[12]);
+    }
+
+    [Fact]
+    public void MissingElement_KeepsItsDefault()
+    {
+        var store = new MemoryKeyValueStore();
+        Launch(store);
+        var record = StoredRecord.Read(store);
+        record.Root!.Element("PlayMaxLevel")!.Remove();
+        record.Root.Element("BuyPenCoin")!.Remove();
+        record.Root.Element("Coin")!.Value = "345";
+        StoredRecord.Write(store, record);
+
+        var data = Launch(store).DataGame;
+
+        Assert.Equal(1, data.PlayMaxLevel);
+        Assert.Equal(12, data.BuyPenCoin.Count);
+        Assert.Equal(345, data.Coin);
+        Assert.Equal(24, data.PenName.Count);
+    }
+
+    [Fact]
+    public void UnknownElements_AreSkipped()
+    {
+        var store = new MemoryKeyValueStore();
+        Launch(store);
+        var record = StoredRecord.Read(store);
+        record.Root!.Element("Coin")!.Value = "345";
+        record.Root.Element("Coin")!.AddBeforeSelf(new XElement("Gems", "9"));
+        record.Root.Element("PenName")!.AddAfterSelf(new XElement("PenColour", new XElement("int", "4")));
+        record.Root.Add(new XElement("Future", new XAttribute("kind", "x")));
+        StoredRecord.Write(store, record);
+
+        var host = new HeadlessHost(store);
+        var data = Preference.Instance.DataGame;
+
+        Assert.Equal(345, data.Coin);
+        Assert.Equal(24, data.PenName.Count);
+        Assert.Equal(20, data.LevelNum);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    public static TheoryData<string> UnreadableTexts => new()
+    {
+        "not a saved game",
+        "",
+        "<Other />",
+        """<?xml version="1.0" encoding="utf-8"?><DataGame><PenHealth>100</PenHealth><Coin>34""",
+        "<DataGame><Coin>lots</Coin></DataGame>",
+        "<DataGame><Coin>99999999999</Coin></DataGame>",
+        """<DataGame xmlns:xsi="http://www.w3.org/2001/XMLSchema-instance" xsi:nil="true" />""",
+        """<!DOCTYPE DataGame [<!ENTITY coins "345">]><DataGame><Coin>&coins;</Coin></DataGame>""",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableTexts))]
+    public void UnreadableRecord_IsKept_AndTheGameStartsFromTheDefaults(string text)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("Quillet", text);
+
+        var host = new HeadlessHost(store);
+        var preference = Preference.Instance;
+
+        Assert.Equal(0, preference.DataGame.Coin);
+        AssertInMemory(preference, 12);
+        Assert.Equal(text, store.GetString("Quillet.unreadable"));
+        Assert.Equal(text, store.GetString("Quillet")); // loading saves nothing
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains("\"Quillet.unreadable\"", error);
+
+        preference.SaveData();
+
+        Assert.Equal(FreshRecord.ReplaceLineEndings("\n"), store.GetString("Quillet"));
+        Assert.Equal(text, store.GetString("Quillet.unreadable"));
+
+        var next = new HeadlessHost(store);
+        Assert.Equal(24, Preference.Instance.DataGame.PenName.Count);
+        Assert.Empty(next.Log.Errors);
+        Assert.Equal(text, store.GetString("Quillet.unreadable"));
+    }
+}
