@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Quillet.Engine.Rendering;
+
+/// <summary>A half-line from an origin along a unit direction.</summary>
+public readonly record struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        if (direction == Vector3.Zero) throw new ArgumentException("A ray needs a direction.", nameof(direction));
+        Origin = origin;
+        Direction = Vector3.Normalize(direction);
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
