@@ -2,7 +2,10 @@ using Quillet.Engine.Scenes;
 
 namespace Quillet.Engine.Physics;
 
-/// <summary>A solid contact that began this physics step, as seen from one of the two objects.</summary>
+/// <summary>
+/// A solid contact that began this physics step, as seen from one of the two objects: it names the
+/// other side. It holds nothing that changes, so the world hands out one instance per collider.
+/// </summary>
 public sealed class Collision
 {
     public Collision(Collider collider) => Collider = collider;
@@ -13,4 +16,7 @@ public sealed class Collision
     public GameObject GameObject => Collider.GameObject;
 
     public Transform Transform => Collider.Transform;
+
+    /// <summary>The rigid body the other collider belongs to; null for a static collider.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }

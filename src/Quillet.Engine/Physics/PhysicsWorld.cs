@@ -1,16 +1,85 @@
+using System.Numerics;
+using Jitter2;
 using Quillet.Engine.Hosting;
 
 namespace Quillet.Engine.Physics;
 
-/// <summary>The rigid-body world of a runtime.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid-body world of a runtime, on Jitter2. One physics step: teleport the bodies whose
+/// transforms were moved directly; apply gravity, pending forces, drag and constraints; integrate
+/// with the deterministic solver; write dynamic poses back to their transforms; then report the
+/// trigger overlaps and solid contacts that began, in the order the colliders entered the world.
+/// <para>Static colliders are Jitter2 static bodies, which cost nothing until something moves near
+/// them. Rigid bodies never fall asleep, so a resting pen still answers its velocity at once.</para>
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    internal PhysicsWorld(GameRuntime runtime) => Runtime = runtime;
+    /// <summary>Gravity a new world starts with: 9.81 down.</summary>
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    // Fixed work per step keeps the outcome the same on every machine.
+    private const int SolverIterations = 6;
+    private const int RelaxationIterations = 4;
+
+    private readonly World _world;
+    private readonly Dictionary<ulong, Collider> _colliderOfShape = new();
+    private readonly List<PhysicsBody> _statics = new();
+    private readonly List<PhysicsBody> _moving = new();
+    private int _threadCount = 1;
+    private long _serials;
+
+    internal PhysicsWorld(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 1,
+            SolverIterations = (SolverIterations, RelaxationIterations),
+            BroadPhaseFilter = new TriggerPairFilter(_colliderOfShape),
+        };
+        _castFilter = AcceptsCast;
+        _castHitFilter = IsOutsideHit;
+    }
 
     internal GameRuntime Runtime { get; }
+
+    /// <summary>
+    /// Acceleration of every body that uses gravity. The world adds it with the other pushes before
+    /// each step, so it acts from the very first step and never presses along a frozen axis.
+    /// </summary>
+    public Vector3 Gravity { get; set; } = DefaultGravity;
+
+    /// <summary>
+    /// Threads a step may use. 1 (the default) steps on the calling thread, which repeats exactly;
+    /// more runs on Jitter2's worker pool, which is shared by the whole process and sized to the last
+    /// count asked for, and gives up exact repeatability.
+    /// </summary>
+    public int ThreadCount
+    {
+        get => _threadCount;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), value, "A physics step needs at least one thread.");
+            _threadCount = value;
+            if (value > 1) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(value);
+        }
+    }
+
+    /// <summary>Rigid bodies in the world.</summary>
+    public int RigidbodyCount => _moving.Count;
+
+    /// <summary>Static colliders in the world, each its own static body.</summary>
+    public int StaticColliderCount => _statics.Count;
 
     /// <summary>Integrates one step and reports the trigger and contact starts of that step.</summary>
     internal void Step(float dt)
     {
+        if (!(dt > 0f)) return;
+        SyncBeforeStep(dt);
+        _world.Step(dt, multiThread: _threadCount > 1);
+        SyncAfterStep();
+        FindNewPairs();
+        DeliverNewPairs();
     }
 }

@@ -1,0 +1,35 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Quillet.Engine.Scenes;
+
+namespace Quillet.Engine.Physics;
+
+/// <summary>
+/// One Jitter2 body and what it stands for: a <see cref="Rigidbody"/> with the colliders it carries,
+/// or a single static collider (<see cref="Owner"/> null).
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(RigidBody jitter, Rigidbody? owner, Transform transform)
+    {
+        Jitter = jitter;
+        Owner = owner;
+        Transform = transform;
+    }
+
+    public RigidBody Jitter { get; }
+
+    public Rigidbody? Owner { get; }
+
+    /// <summary>The transform whose pose the body shares: the rigid body's, or the static collider's.</summary>
+    public Transform Transform { get; }
+
+    public List<Collider> Colliders { get; } = new();
+
+    /// <summary>The transform's version when the world last read or wrote its pose.</summary>
+    public int SyncedVersion;
+
+    // The pose at the start of the step, to put frozen axes back exactly.
+    public JVector StepStartPosition;
+    public JQuaternion StepStartOrientation;
+}

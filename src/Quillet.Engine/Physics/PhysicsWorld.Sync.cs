@@ -1,0 +1,171 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Quillet.Engine.Physics;
+
+// Keeping bodies and transforms in step: transforms lead before the simulation, dynamic bodies after.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> _reshapeQueue = new();
+
+    private void SyncBeforeStep(float dt)
+    {
+        SyncTransforms();
+        foreach (var body in _moving) PrepareMotion(body, dt);
+    }
+
+    /// <summary>Brings the world up to transforms moved since it last looked: before a step and before a cast.</summary>
+    internal void SyncTransforms()
+    {
+        foreach (var body in _statics)
+            if (body.Transform.Version != body.SyncedVersion) PlaceStatic(body);
+
+        foreach (var body in _moving)
+        {
+            if (body.Transform.Version != body.SyncedVersion) Teleport(body);
+            foreach (var collider in body.Colliders) QueueIfMovedOnBody(collider);
+        }
+        FlushReshapes();
+    }
+
+    /// <summary>The same for one collider, so reading its bounds costs no walk over the world.</summary>
+    internal void SyncTransform(Collider collider)
+    {
+        if (collider.Body is not { } body) return;
+        bool moved = body.Transform.Version != body.SyncedVersion;
+        if (body.Owner is null)
+        {
+            if (moved) PlaceStatic(body);
+        }
+        else
+        {
+            if (moved) Teleport(body);
+            QueueIfMovedOnBody(collider);
+        }
+        FlushReshapes();
+    }
+
+    /// <summary>Rebuilding changes the body lists, so it waits until their walks are done.</summary>
+    private void FlushReshapes()
+    {
+        if (_reshapeQueue.Count == 0) return;
+        foreach (var collider in _reshapeQueue)
+            if (collider.InWorld) Reshape(collider);
+        _reshapeQueue.Clear();
+    }
+
+    private void PlaceStatic(PhysicsBody body)
+    {
+        var collider = body.Colliders[0];
+        var transform = body.Transform;
+        // A new scale needs new shapes; a new parent may have brought a rigid body to carry it.
+        if (transform.LossyScale != collider.BuiltScale || FindOwner(transform) is not null)
+        {
+            _reshapeQueue.Add(collider);
+            return;
+        }
+        body.Jitter.Position = JitterConversion.ToJitter(transform.Position);
+        body.Jitter.Orientation = JitterConversion.ToJitter(transform.Rotation);
+        body.SyncedVersion = transform.Version;
+    }
+
+    private static void Teleport(PhysicsBody body)
+    {
+        var transform = body.Transform;
+        body.Jitter.Position = JitterConversion.ToJitter(transform.Position);
+        body.Jitter.Orientation = JitterConversion.ToJitter(transform.Rotation);
+        body.SyncedVersion = transform.Version;
+    }
+
+    /// <summary>
+    /// Queues a collider whose place on its rigid body changed. Writing the body's pose bumps every
+    /// version below it by the same amount, so only a change between collider and body moves the
+    /// difference.
+    /// </summary>
+    private void QueueIfMovedOnBody(Collider collider)
+    {
+        var transform = collider.Transform;
+        if (transform.Version - collider.Body!.Transform.Version != collider.ChainVersion
+            || transform.LossyScale != collider.BuiltScale)
+            _reshapeQueue.Add(collider);
+    }
+
+    private void PrepareMotion(PhysicsBody body, float dt)
+    {
+        var rigidbody = body.Owner!;
+        var jitter = body.Jitter;
+        if (rigidbody.IsKinematic)
+        {
+            jitter.Velocity = rigidbody.PendingMove is { } target
+                ? (JitterConversion.ToJitter(target) - jitter.Position) * (1f / dt)
+                : JVector.Zero;
+            jitter.AngularVelocity = JVector.Zero;
+            rigidbody.ClearPushes();
+        }
+        else
+        {
+            if (rigidbody.PendingMove is { } target) jitter.Position = JitterConversion.ToJitter(target);
+            ApplyPushes(rigidbody, jitter, rigidbody.UseGravity ? Gravity : Vector3.Zero, dt);
+        }
+        body.StepStartPosition = jitter.Position;
+        body.StepStartOrientation = jitter.Orientation;
+    }
+
+    private static void ApplyPushes(Rigidbody rigidbody, RigidBody jitter, Vector3 gravity, float dt)
+    {
+        ref var data = ref jitter.Data;
+        var impulse = JitterConversion.ToJitter(rigidbody.PendingTorque * dt + rigidbody.PendingAngularImpulse);
+        var turn = JVector.Transform(impulse, data.InverseInertiaWorld)
+            + JitterConversion.ToJitter(rigidbody.PendingAngularAcceleration * dt + rigidbody.PendingAngularVelocityChange);
+        var push = JitterConversion.ToJitter((rigidbody.PendingAcceleration + gravity) * dt + rigidbody.PendingVelocityChange);
+
+        float linearKeep = 1f / (1f + rigidbody.Drag * dt);
+        float angularKeep = 1f / (1f + rigidbody.AngularDrag * dt);
+        jitter.Velocity = rigidbody.WithoutFrozenMoves((jitter.Velocity + push) * linearKeep);
+        jitter.AngularVelocity = (jitter.AngularVelocity + turn) * angularKeep;
+        rigidbody.ClearPushes();
+        rigidbody.PendingMove = null;
+    }
+
+    private void SyncAfterStep()
+    {
+        foreach (var body in _moving)
+        {
+            var rigidbody = body.Owner!;
+            ref var data = ref body.Jitter.Data;
+            if (rigidbody.IsKinematic)
+            {
+                if (rigidbody.PendingMove is not { } target) continue;
+                // Land exactly where asked; the velocity only carried it there for the pushes.
+                data.Position = JitterConversion.ToJitter(target);
+                data.Velocity = JVector.Zero;
+                rigidbody.PendingMove = null;
+            }
+            else
+            {
+                HoldFrozenAxes(body, ref data, rigidbody);
+            }
+            body.Transform.SetPositionAndRotation(
+                JitterConversion.ToNumerics(data.Position), JitterConversion.ToNumerics(data.Orientation));
+            body.SyncedVersion = body.Transform.Version;
+        }
+    }
+
+    /// <summary>
+    /// Frozen moves are undone after the step; frozen turns Jitter2 already kept out, and putting the
+    /// start orientation back makes it bit for bit the same, which a frozen run relies on.
+    /// </summary>
+    private static void HoldFrozenAxes(PhysicsBody body, ref RigidBodyData data, Rigidbody rigidbody)
+    {
+        var constraints = rigidbody.Constraints;
+        if (constraints == RigidbodyConstraints.None) return;
+        var start = body.StepStartPosition;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) data.Position.X = start.X;
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) data.Position.Y = start.Y;
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) data.Position.Z = start.Z;
+        data.Velocity = rigidbody.WithoutFrozenMoves(data.Velocity);
+        if ((constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation)
+            data.Orientation = body.StepStartOrientation;
+    }
+}
