@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillet.Engine.Scenes;
+using Quillet.Engine.Time;
 
 namespace Quillet.Engine.Routines;
 
@@ -30,6 +31,7 @@ public sealed class Routine
 
     internal object? Waiting { get; private set; }
     internal long YieldFrame { get; private set; }
+    internal long YieldFixedStep { get; private set; }
     internal double Deadline { get; private set; }
 
     internal bool OwnerGone => Owner.IsDestroyed || Owner.RoutineEpoch != Epoch;
@@ -78,6 +80,7 @@ public sealed class Routine
         var clock = runner.Runtime.Time;
         Waiting = yielded;
         YieldFrame = clock.FrameCount;
+        YieldFixedStep = clock.FixedStepCount;
         Deadline = yielded switch
         {
             WaitForSeconds w => clock.TimeAsDouble + w.Seconds,
@@ -105,5 +108,10 @@ public sealed class Routine
         };
     }
 
-    internal bool WaitsForFixedStep => Waiting is WaitForFixedUpdate;
+    /// <summary>
+    /// A wait for the physics step resumes at the end of the next step that begins after the wait
+    /// did: yielded inside a step (from a trigger callback, say) it skips the end of that same step.
+    /// </summary>
+    internal bool ReadyAtFixedStepEnd(GameClock clock) =>
+        Waiting is WaitForFixedUpdate && clock.FixedStepCount > YieldFixedStep;
 }

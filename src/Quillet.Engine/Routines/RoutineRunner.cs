@@ -92,7 +92,7 @@ public sealed class RoutineRunner
                 var r = _routines[i];
                 if (r.IsDone) continue;
                 if (r.OwnerGone) { r.Stop(); continue; }
-                bool ready = fixedStep ? r.WaitsForFixedStep : r.ReadyInFrame(this);
+                bool ready = fixedStep ? r.ReadyAtFixedStepEnd(Runtime.Time) : r.ReadyInFrame(this);
                 if (ready) r.Advance(this);
             }
         }

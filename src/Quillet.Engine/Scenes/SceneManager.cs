@@ -221,33 +221,44 @@ public sealed class SceneManager
 
     // Lookups over every loaded scene, survivors included.
 
-    internal GameObject? FindActive(string name)
+    // Lookups use indexed loops only: the game looks objects up by name or tag in per-step code.
+
+    internal GameObject? FindActive(string name) => FindFirstActive(name, byTag: false);
+
+    internal GameObject? FindActiveWithTag(string tag) => FindFirstActive(tag, byTag: true);
+
+    private GameObject? FindFirstActive(string key, bool byTag)
     {
-        foreach (var scene in AllScenes())
-            foreach (var root in scene.RootObjects)
-            {
-                var found = FindActive(root, name);
-                if (found is not null) return found;
-            }
-        return null;
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            var found = FindFirstActive(_loaded[i], key, byTag);
+            if (found is not null) return found;
+        }
+        return FindFirstActive(_survivors, key, byTag);
     }
 
-    private static GameObject? FindActive(GameObject obj, string name)
+    private static GameObject? FindFirstActive(Scene scene, string key, bool byTag)
     {
-        if (!obj.ActiveSelf) return null;
-        if (obj.Name == name) return obj;
-        foreach (var child in obj.Transform.Children)
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindActive(child.GameObject, name);
+            var found = FindFirstActive(roots[i], key, byTag);
             if (found is not null) return found;
         }
         return null;
     }
 
-    internal GameObject? FindActiveWithTag(string tag)
+    // An inactive object hides its whole subtree.
+    private static GameObject? FindFirstActive(GameObject obj, string key, bool byTag)
     {
-        foreach (var obj in Walk(includeInactive: false))
-            if (obj.Tag == tag) return obj;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return null;
+        if ((byTag ? obj.Tag : obj.Name) == key) return obj;
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var found = FindFirstActive(transform.GetChild(i).GameObject, key, byTag);
+            if (found is not null) return found;
+        }
         return null;
     }
 

@@ -5,11 +5,14 @@ namespace Quillet.Engine.Storage;
 /// <summary>
 /// The preference store on disk: one SQLite table in WAL mode. Every set is its own committed
 /// transaction, so a crash loses at most the write under way and never leaves half a value.
+/// The game reads keys every frame, so reads come from a copy loaded at open and kept in step by
+/// every write (written to disk first, then to the copy); the store assumes it is the file's only
+/// writer while open.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
+    private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _select;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
 
@@ -43,7 +46,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             throw new InvalidDataException($"The preference store '{FilePath}' cannot be opened as a SQLite database: {ex.Message}", ex);
         }
 
-        _select = Prepare("SELECT int_value, text_value FROM prefs WHERE key = $key;", "$key");
+        LoadCache();
         _upsert = Prepare(
             "INSERT INTO prefs (key, int_value, text_value) VALUES ($key, $int, $text) " +
             "ON CONFLICT(key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value;",
@@ -53,26 +56,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string FilePath { get; }
 
-    public bool HasKey(string key)
-    {
-        _select.Parameters["$key"].Value = key;
-        using var reader = _select.ExecuteReader();
-        return reader.Read();
-    }
+    public bool HasKey(string key) => _cache.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        _select.Parameters["$key"].Value = key;
-        using var reader = _select.ExecuteReader();
-        return reader.Read() && !reader.IsDBNull(0) ? (int)reader.GetInt64(0) : defaultValue;
-    }
+    public int GetInt(string key, int defaultValue = 0) =>
+        _cache.TryGetValue(key, out var v) && v.Int.HasValue ? v.Int.Value : defaultValue;
 
-    public string GetString(string key, string defaultValue = "")
-    {
-        _select.Parameters["$key"].Value = key;
-        using var reader = _select.ExecuteReader();
-        return reader.Read() && !reader.IsDBNull(1) ? reader.GetString(1) : defaultValue;
-    }
+    public string GetString(string key, string defaultValue = "") =>
+        _cache.TryGetValue(key, out var v) && v.Text is not null ? v.Text : defaultValue;
 
     public void SetInt(string key, int value) => Upsert(key, value, null);
 
@@ -82,6 +72,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         _delete.Parameters["$key"].Value = key;
         _delete.ExecuteNonQuery();
+        _cache.Remove(key);
     }
 
     /// <summary>Each set already committed; a checkpoint folds the WAL back into the main file.</summary>
@@ -89,7 +80,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void Dispose()
     {
-        _select.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _connection.Dispose();
@@ -102,7 +92,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         _upsert.Parameters["$int"].Value = intValue.HasValue ? intValue.Value : DBNull.Value;
         _upsert.Parameters["$text"].Value = (object?)textValue ?? DBNull.Value;
         _upsert.ExecuteNonQuery();
+        _cache[key] = new StoredValue(intValue, textValue);
     }
+
+    private void LoadCache()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT key, int_value, text_value FROM prefs;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            int? intValue = reader.IsDBNull(1) ? null : (int)reader.GetInt64(1);
+            string? text = reader.IsDBNull(2) ? null : reader.GetString(2);
+            _cache[reader.GetString(0)] = new StoredValue(intValue, text);
+        }
+    }
+
+    private readonly record struct StoredValue(int? Int, string? Text);
 
     private SqliteCommand Prepare(string sql, params string[] parameters)
     {

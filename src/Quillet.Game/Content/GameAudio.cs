@@ -1,0 +1,33 @@
+using Quillet.Engine.Audio;
+using Quillet.Engine.Hosting;
+
+namespace Quillet.Game.Content;
+
+/// <summary>
+/// The run's sound clips by resource path. Headless they are silent clips of the right length; the
+/// desktop host registers its synthesised clips under the same paths, before or after, and wins.
+/// </summary>
+public static class GameAudio
+{
+    public const string Coin = "audio/coin";
+    public const string Bottle = "audio/bottle";
+    public const string Win = "audio/win";
+    public const string Hit = "audio/hit";
+    public const string Draw = "audio/draw";
+
+    private static readonly (string Path, string Name, float Length)[] Clips =
+    [
+        (Coin, "coin", 0.25f),
+        (Bottle, "bottle", 0.4f),
+        (Win, "win", 1.2f),
+        (Hit, "hit", 0.5f),
+        (Draw, "draw", 1f),
+    ];
+
+    /// <summary>Registers a silent clip at every path that has none yet.</summary>
+    public static void Register(GameRuntime runtime)
+    {
+        foreach (var (path, name, length) in Clips)
+            if (!runtime.Resources.Contains(path)) runtime.Resources.Register(path, new AudioClip(name, length));
+    }
+}

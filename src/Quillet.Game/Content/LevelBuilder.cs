@@ -1,0 +1,268 @@
+using System.Numerics;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Physics;
+using Quillet.Engine.Rendering;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.Tweening;
+using Quillet.Game.Level;
+using Quillet.Game.Run;
+
+namespace Quillet.Game.Content;
+
+/// <summary>
+/// Turns a level's data into its object tree: the floor tagged "Ground", path tiles tagged "Fill" with
+/// their coins, ink bottles, speed pads, the finish and the "Obstacles" group. One builder makes one
+/// copy; its meshes and materials are shared by the pieces of that copy.
+/// </summary>
+public sealed class LevelBuilder
+{
+    private const float GroundThickness = 1f;
+    private const float TileThickness = 0.05f;
+    private const float CoinHeight = 0.9f;
+    private const float BottleScale = 0.8f;
+
+    // Trigger volumes reach well above the floor so the pen's lowest capsule always overlaps them.
+    private static readonly Vector3 TileVolume = new(TrackLayout.TileSize, 1.2f, TrackLayout.TileSize);
+    private static readonly Vector3 BottleVolume = new(1.1f, 1.6f, 1.1f);
+    private static readonly Vector3 PadVolume = new(2f, 1f, 2.4f);
+
+    // Standing a coin up: its disc faces the camera and its own z axis, which it spins about, points up.
+    private static readonly Vector3 CoinTurn = new(-90f, 0f, 0f);
+
+    private readonly GameRuntime _runtime;
+    private readonly LevelData _level;
+    private readonly Mesh _tileMesh = Parts.Standing(MeshFactory.Box(new Vector3(TrackLayout.TileSize - 0.1f, TileThickness, TrackLayout.TileSize - 0.1f)), TileThickness);
+    private readonly Mesh _coinMesh = MeshFactory.Cylinder(0.42f, 0.1f, 20);
+    private readonly Material _tileMaterial;
+    private readonly Material _coinMaterial = Parts.Solid("Coin", "#FFC928");
+    private readonly Material _obstacleMaterial;
+    private readonly Material _padMaterial;
+    private readonly Material _arrowMaterial = Parts.Solid("Arrow", Color.White);
+    private int _tiles;
+
+    private LevelBuilder(GameRuntime runtime, LevelData level)
+    {
+        _runtime = runtime;
+        _level = level;
+        _tileMaterial = Parts.Solid("Tile", level.Theme.Tile);
+        _obstacleMaterial = Parts.Solid("Obstacle", level.Theme.Obstacle);
+        _padMaterial = Parts.Solid("Pad", level.Theme.Pad);
+    }
+
+    /// <summary>Builds one copy of the level, its root at the world origin where the pen starts.</summary>
+    public static GameObject Build(GameRuntime runtime, LevelData level) => new LevelBuilder(runtime, level).Build();
+
+    private GameObject Build()
+    {
+        var root = new GameObject(_runtime, "Scene" + _level.Number);
+        BuildTrack(root.Transform);
+
+        var path = Parts.Child(_runtime, "Path", root.Transform, Vector3.Zero).Transform;
+        var bottles = Parts.Child(_runtime, "Bottles", root.Transform, Vector3.Zero).Transform;
+        var pads = Parts.Child(_runtime, "SpeedPads", root.Transform, Vector3.Zero).Transform;
+        var obstacles = Parts.Child(_runtime, RunTags.Obstacles, root.Transform, Vector3.Zero).Transform;
+
+        foreach (var piece in _level.Pieces)
+        {
+            switch (piece)
+            {
+                case PathPiece run:
+                    foreach (var point in run.TilePoints()) Tile(path, "Tile", point);
+                    break;
+                case TutorialCoinPiece coin:
+                    Tile(path, RunTags.TutorialCoin, coin.At);
+                    break;
+                case BottlePiece bottle:
+                    Bottle(bottles, "InkBottle", bottle.At);
+                    break;
+                case TutorialBottlePiece bottle:
+                    Bottle(bottles, RunTags.TutorialInkBottle, bottle.At);
+                    break;
+                case SpeedPadPiece pad:
+                    SpeedPad(pads, pad.At);
+                    break;
+                case BlockPiece block:
+                    Block(obstacles, block);
+                    break;
+                default:
+                    throw new NotSupportedException($"Level {_level.Number}: no builder for a {piece.GetType().Name}.");
+            }
+        }
+        BuildFinish(root.Transform);
+
+        var info = root.AddComponent<LevelInfo>();
+        info.Number = _level.Number;
+        info.PathTiles = _tiles;
+        info.FinishZ = _level.Finish;
+        return root;
+    }
+
+    private void BuildTrack(Transform root)
+    {
+        var track = Parts.Child(_runtime, "Track", root, Vector3.Zero).Transform;
+        var floor = Parts.Solid("Ground", _level.Theme.Ground);
+        var verge = Parts.Solid("Verge", _level.Theme.Verge);
+        var kerb = Parts.Solid("Kerb", Color.White);
+        const float VergeWidth = 14f;
+        foreach (var segment in _level.Ground)
+        {
+            float length = segment.To - segment.From;
+            float middle = (segment.From + segment.To) / 2f;
+            var size = new Vector3(2f * TrackLayout.HalfWidth, GroundThickness, length);
+
+            // The floor's top face is the plane y 0 that the pen glides over.
+            var ground = Parts.Child(_runtime, "Ground", track, new Vector3(0f, -GroundThickness / 2f, middle));
+            ground.Tag = RunTags.Ground;
+            Parts.Draw(ground, MeshFactory.Box(size), floor);
+            ground.AddComponent<BoxCollider>().Size = size;
+
+            // Beside the track only for the eye: the pen's clamp never lets it reach them.
+            float vergeX = TrackLayout.HalfWidth + VergeWidth / 2f;
+            var vergeMesh = MeshFactory.Box(new Vector3(VergeWidth, GroundThickness, length));
+            Parts.Shape(_runtime, "Verge", track, new Vector3(-vergeX, -GroundThickness / 2f - 0.05f, middle), vergeMesh, verge);
+            Parts.Shape(_runtime, "Verge", track, new Vector3(vergeX, -GroundThickness / 2f - 0.05f, middle), vergeMesh, verge);
+            var kerbMesh = MeshFactory.Box(new Vector3(0.15f, 0.08f, length));
+            Parts.Shape(_runtime, "Kerb", track, new Vector3(-TrackLayout.HalfWidth, 0.04f, middle), kerbMesh, kerb);
+            Parts.Shape(_runtime, "Kerb", track, new Vector3(TrackLayout.HalfWidth, 0.04f, middle), kerbMesh, kerb);
+        }
+    }
+
+    /// <summary>A path tile: painted, counted and paid for by the pen; its coin is its first child.</summary>
+    private void Tile(Transform parent, string name, TrackPoint at)
+    {
+        var tile = Parts.Child(_runtime, name, parent, new Vector3(at.X, 0f, at.Z));
+        tile.Tag = RunTags.Fill;
+        Coin(tile.Transform);
+        Parts.Draw(tile, _tileMesh, _tileMaterial);
+        var volume = tile.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, TileVolume.Y / 2f - 0.2f, 0f);
+        volume.Size = TileVolume;
+        var animator = tile.AddComponent<Animator>();
+        animator.AddState(RunTags.PathAnimState, PathPop);
+        _tiles++;
+    }
+
+    private void Coin(Transform tile)
+    {
+        var coin = Parts.Shape(_runtime, "Coin", tile, new Vector3(0f, CoinHeight, 0f), _coinMesh, _coinMaterial);
+        coin.Transform.LocalEulerAngles = CoinTurn;
+        var collider = coin.AddComponent<MeshCollider>();
+        collider.Vertices = _coinMesh.Vertices;
+        collider.Triangles = _coinMesh.Triangles;
+        collider.Convex = true;
+        // A trigger, so a pen that slips straight onto the coin never counts it as a crash.
+        collider.IsTrigger = true;
+        coin.AddComponent<CoinAni>();
+    }
+
+    private static Tween PathPop(GameObject tile)
+    {
+        var transform = tile.Transform;
+        return tile.Runtime.Tweens.Sequence()
+            .Append(transform.ScaleTo(1.25f, 0.1f))
+            .Append(transform.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack))
+            .SetTarget(transform);
+    }
+
+    private void Bottle(Transform parent, string name, TrackPoint at)
+    {
+        var bottle = Parts.Child(_runtime, name, parent, new Vector3(at.X, 0f, at.Z));
+        bottle.Tag = RunTags.Collectible;
+        // Smaller than full size, so the tutorial's pulse up to scale 1 shows.
+        bottle.Transform.LocalScale = new Vector3(BottleScale);
+        var volume = bottle.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, BottleVolume.Y / 2f, 0f);
+        volume.Size = BottleVolume;
+
+        var t = bottle.Transform;
+        Parts.Shape(_runtime, "Glass", t, new Vector3(0f, 0.5f, 0f), MeshFactory.Cylinder(0.42f, 0.9f), Parts.Glass("BottleGlass", new Color(0.75f, 0.9f, 1f, 0.45f)));
+        Parts.Shape(_runtime, "Ink", t, new Vector3(0f, 0.4f, 0f), MeshFactory.Cylinder(0.34f, 0.62f), Parts.Solid("BottleInk", "#1D3FA8"));
+        Parts.Shape(_runtime, "Neck", t, new Vector3(0f, 1.08f, 0f), MeshFactory.Cylinder(0.18f, 0.3f), Parts.Glass("BottleNeck", new Color(0.75f, 0.9f, 1f, 0.45f)));
+        Parts.Shape(_runtime, "Stopper", t, new Vector3(0f, 1.3f, 0f), MeshFactory.Cylinder(0.21f, 0.2f), Parts.Solid("Stopper", "#A0522D"));
+
+        bottle.AddComponent<Animator>().AddState(RunTags.CollectedState, Collected);
+    }
+
+    // Rises out of reach and shrinks away; the pen destroys the bottle later.
+    private static Tween Collected(GameObject bottle)
+    {
+        var transform = bottle.Transform;
+        return bottle.Runtime.Tweens.Sequence()
+            .Append(transform.LocalMoveYTo(transform.LocalPosition.Y + 1.6f, 0.6f))
+            .Join(transform.ScaleTo(0f, 0.6f).SetEase(Ease.InBack))
+            .SetTarget(transform);
+    }
+
+    private void SpeedPad(Transform parent, TrackPoint at)
+    {
+        var pad = Parts.Child(_runtime, "SpeedPad", parent, new Vector3(at.X, 0f, at.Z));
+        pad.Tag = RunTags.SpeedUp;
+        Parts.Draw(pad, Parts.Standing(MeshFactory.Box(new Vector3(PadVolume.X, 0.06f, PadVolume.Z)), 0.06f), _padMaterial);
+        var volume = pad.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, PadVolume.Y / 2f - 0.2f, 0f);
+        volume.Size = PadVolume;
+        Parts.Shape(_runtime, "Arrows", pad.Transform, new Vector3(0f, 0.07f, 0f), Chevrons(), _arrowMaterial);
+    }
+
+    // Two arrow heads pointing down the track.
+    private static Mesh Chevrons()
+    {
+        var bar = MeshFactory.Box(new Vector3(0.9f, 0.02f, 0.18f));
+        var parts = new List<MeshPart>();
+        foreach (float z in new[] { -0.5f, 0.3f })
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var turn = Matrix4x4.CreateRotationY(side * 0.7f);
+                parts.Add(new MeshPart(bar, turn * Matrix4x4.CreateTranslation(side * 0.3f, 0f, z)));
+            }
+        }
+        return MeshFactory.Combine("Chevrons", parts.ToArray());
+    }
+
+    private void Block(Transform obstacles, BlockPiece piece)
+    {
+        var size = new Vector3(piece.Width, piece.Height, piece.Depth);
+        var block = Parts.Child(_runtime, "Block", obstacles, new Vector3(piece.At.X, 0f, piece.At.Z));
+        Parts.Draw(block, Parts.Standing(MeshFactory.Box(size), piece.Height), _obstacleMaterial);
+        var collider = block.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, piece.Height / 2f, 0f);
+        collider.Size = size;
+    }
+
+    private void BuildFinish(Transform root)
+    {
+        float width = 2f * TrackLayout.HalfWidth;
+        var finish = Parts.Child(_runtime, "Finish", root, new Vector3(0f, 0f, _level.Finish));
+        finish.Tag = RunTags.Finish;
+        var volume = finish.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 1.5f, 0f);
+        volume.Size = new Vector3(width, 3f, 1f);
+
+        var t = finish.Transform;
+        Parts.Shape(_runtime, "Line", t, new Vector3(0f, 0.01f, 0f), Parts.Standing(MeshFactory.Box(new Vector3(width, 0.02f, 1.6f)), 0.02f), Parts.Solid("FinishWhite", Color.White));
+        Parts.Shape(_runtime, "Checks", t, new Vector3(0f, 0.03f, 0f), Checks(width, 1.6f), Parts.Solid("FinishBlack", "#202020"));
+        var postMaterial = Parts.Solid("FinishPost", "#F5F5F5");
+        var post = MeshFactory.Cylinder(0.18f, 4.2f);
+        Parts.Shape(_runtime, "Post", t, new Vector3(-TrackLayout.HalfWidth - 0.4f, 2.1f, 0f), post, postMaterial);
+        Parts.Shape(_runtime, "Post", t, new Vector3(TrackLayout.HalfWidth + 0.4f, 2.1f, 0f), post, postMaterial);
+        Parts.Shape(_runtime, "Banner", t, new Vector3(0f, 4f, 0f), MeshFactory.Box(new Vector3(width + 1.2f, 0.7f, 0.12f)), Parts.Solid("Banner", "#E0604F"));
+    }
+
+    // A chequered band: black squares over the white line, every other one across two rows.
+    private static Mesh Checks(float width, float depth)
+    {
+        const int Columns = 10;
+        float size = width / Columns;
+        var square = MeshFactory.Box(new Vector3(size, 0.02f, depth / 2f));
+        var parts = new List<MeshPart>();
+        for (int row = 0; row < 2; row++)
+            for (int column = row % 2; column < Columns; column += 2)
+                parts.Add(new MeshPart(square, Matrix4x4.CreateTranslation(-width / 2f + size * (column + 0.5f), 0f, depth * (row - 0.5f) / 2f)));
+        return MeshFactory.Combine("Checks", parts.ToArray());
+    }
+}

@@ -1,0 +1,57 @@
+using Common;
+using Quillet.Engine.Rendering;
+using Quillet.Game.Content;
+using Quillet.Game.Data;
+
+namespace Quillet.Game.Hud;
+
+public partial class ButtonCanvas
+{
+    /// <summary>The tap-to-start overlay: the run begins and the in-run panel replaces the overlay.</summary>
+    public void TutorialScreen()
+    {
+        start = true;
+        tutorial?.SetActive(false);
+        gamePanel?.SetActive(true);
+        Runtime.Store.SetInt(StoreKeys.Tutorial, 0);
+    }
+
+    /// <summary>
+    /// The next level in a fresh run scene. Past the last level the scene still reloads; level
+    /// construction then builds the last level again.
+    /// </summary>
+    public void Next()
+    {
+        Preference.Instance.CurLevel++;
+        Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+    }
+
+    /// <summary>The same level again, in a fresh run scene.</summary>
+    public void Restart()
+    {
+        Runtime.Store.SetInt(StoreKeys.Restart, 1);
+        Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+    }
+
+    /// <summary>Sets the normal colour of the progress bar.</summary>
+    public void SliderColor(Color color)
+    {
+        if (progressBar is not null) progressBar.NormalColor = color;
+    }
+
+    // The main-menu dialog is not part of the game yet; until it is, these buttons say so and stay put.
+
+    /// <summary>Shows the main-menu dialog over the run scene.</summary>
+    public void ShowHomePagePanel() => Runtime.Log.LogError("ShowHomePagePanel: no main-menu dialog yet");
+
+    /// <summary>Does what <see cref="ShowHomePagePanel"/> does.</summary>
+    public void Rate() => Runtime.Log.LogError("Rate: no main-menu dialog yet");
+
+    /// <summary>Shows the main-menu dialog, then its level panel.</summary>
+    public void ShowLevelPanel() => Runtime.Log.LogError("ShowLevelPanel: no main-menu dialog yet");
+
+    /// <summary>Does nothing.</summary>
+    public void WatchVideo()
+    {
+    }
+}

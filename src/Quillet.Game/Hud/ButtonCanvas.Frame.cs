@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using Common;
+using Quillet.Engine.Rendering;
+using Quillet.Engine.Tweening;
+using Quillet.Engine.UI;
+using Quillet.Game.Data;
+
+namespace Quillet.Game.Hud;
+
+public partial class ButtonCanvas
+{
+    private const float SpinStep = 5f;
+    private const int Level1AwardCoins = 50;
+    private const string LevelPrefix = "LEVEL ";
+    private const string RightHint = "向右滑动加能量";
+    private const string LeftHint = "向左滑动加金币";
+    private const float RightGestureEndX = 600f;
+    private const float LeftGestureEndX = -390f;
+    private const float HintSeconds = 1f;
+
+    private static readonly Color HintFade = new(0f, 0f, 0f, 0.3f);
+
+    protected override void Update()
+    {
+        Spin();
+
+        var store = Runtime.Store;
+        var preference = Preference.Instance;
+        if (store.GetInt(StoreKeys.LevelWon(1)) == 0)
+        {
+            HintStep();
+        }
+        else if (store.GetInt(StoreKeys.Level1Award) == 0)
+        {
+            store.SetInt(StoreKeys.Level1Award, 1);
+            preference.DataGame.Coin += Level1AwardCoins;
+        }
+
+        DispatchResult();
+        ShowLabels(preference);
+    }
+
+    // The indicator turns whether or not it shows, so it is mid-turn whenever it appears.
+    private void Spin()
+    {
+        rotate -= SpinStep;
+        if (rotate <= -360f) rotate = 0f;
+        if (loadAni is not null) loadAni.Transform.LocalEulerAngles = new Vector3(0f, 0f, rotate);
+    }
+
+    // Both flags at once is a contradiction: neither panel plays until one of them is cleared.
+    private void DispatchResult()
+    {
+        if (win && !lose)
+        {
+            win = false;
+            StartRoutine(PostWin());
+        }
+        else if (!win && lose)
+        {
+            lose = false;
+            if (OnecContinue)
+            {
+                StartRoutine(PostLose());
+            }
+            else
+            {
+                OnecContinue = true;
+                StartRoutine(PostContinue());
+            }
+        }
+    }
+
+    private void ShowLabels(Preference preference)
+    {
+        int level = preference.CurLevel;
+        if (shownLevel != level)
+        {
+            shownLevel = level;
+            var label = LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
+            foreach (var levelNumber in levelNumbers)
+                if (levelNumber is not null) levelNumber.Content = label;
+        }
+
+        int coin = preference.DataGame.Coin;
+        if (shownCoin != coin && coinText is not null)
+        {
+            shownCoin = coin;
+            coinText.Content = coin.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    // The first-run swipe hints, while the runner's tutorial holds the pen before a pickup.
+    private void HintStep()
+    {
+        if (EatRightTutorialStop)
+        {
+            EatTutorial?.SetActive(true);
+            Right?.SetActive(true);
+            RightGesture?.SetActive(true);
+            Left?.SetActive(false);
+            LeftGesture?.SetActive(false);
+            if (!PlayRightTutorAni)
+            {
+                if (RightGesture is not null)
+                    StopTweensOf(RightGesture.Transform).LocalMoveXTo(RightGestureEndX, HintSeconds).SetLoops(-1, LoopType.Restart);
+                if (HintLabel() is { } label)
+                {
+                    label.Content = RightHint;
+                    StopTweensOf(label).ColorTo(HintFade, HintSeconds).SetLoops(-1, LoopType.Yoyo);
+                }
+                PlayRightTutorAni = true;
+            }
+        }
+        else
+        {
+            Right?.SetActive(false);
+            RightGesture?.SetActive(false);
+            PlayRightTutorAni = false;
+        }
+
+        if (EatLeftTutorialStop)
+        {
+            EatTutorial?.SetActive(true);
+            Left?.SetActive(true);
+            LeftGesture?.SetActive(true);
+            Right?.SetActive(false);
+            RightGesture?.SetActive(false);
+            if (!PlayLeftTutorAni)
+            {
+                if (HintLabel() is { } label)
+                {
+                    StopTweensOf(label).ColorTo(HintFade, HintSeconds).SetLoops(-1, LoopType.Restart);
+                    label.Content = LeftHint;
+                }
+                if (LeftGesture is not null)
+                    StopTweensOf(LeftGesture.Transform).LocalMoveXTo(LeftGestureEndX, HintSeconds).SetLoops(-1, LoopType.Yoyo);
+                PlayLeftTutorAni = true;
+            }
+        }
+        else
+        {
+            Left?.SetActive(false);
+            LeftGesture?.SetActive(false);
+        }
+
+        if (!EatRightTutorialStop && !EatLeftTutorialStop) EatTutorial?.SetActive(false);
+    }
+
+    private Text? HintLabel() => text?.GetComponent<Text>();
+
+    // Both hints animate the same label, and a hint shown again would stack a second endless tween on
+    // its gesture: the old ones go first.
+    private T StopTweensOf<T>(T target) where T : class
+    {
+        Runtime.Tweens.Kill(target);
+        return target;
+    }
+}

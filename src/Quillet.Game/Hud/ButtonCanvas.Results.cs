@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Common;
+using Quillet.Engine.Routines;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.Tweening;
+using Quillet.Game.Data;
+
+namespace Quillet.Game.Hud;
+
+public partial class ButtonCanvas
+{
+    /// <summary>How far each item of a result panel drops into place, canvas units.</summary>
+    private const float RevealDrop = 80f;
+    private const float RevealSlideSeconds = 0.2f;
+
+    private static readonly WaitForSeconds WinItemGap = new(0.03f);
+    private static readonly WaitForSeconds LoseItemGap = new(0.05f);
+
+    /// <summary>The win sequence: the panel, the saved result, then its items one after another.</summary>
+    public IEnumerator PostWin()
+    {
+        yield return null;
+        winPanel2?.SetActive(true);
+        Runtime.Store.SetInt(StoreKeys.MenuOn, 1);
+        SaveStars();
+        yield return Reveal(GameWinAniObj, WinItemGap);
+    }
+
+    /// <summary>The first death of the attempt: the continue offer, which animates itself.</summary>
+    public IEnumerator PostContinue()
+    {
+        yield return null;
+        ContinuePanel?.SetActive(true);
+    }
+
+    /// <summary>The lose sequence: the panel, then its items one after another.</summary>
+    public IEnumerator PostLose()
+    {
+        yield return null;
+        losePanel?.SetActive(true);
+        yield return Reveal(GameOverAniObj, LoseItemGap);
+    }
+
+    // The level's won mark and best stars go to the store at once; the levels reached stay in the
+    // record, which the game controller saves.
+    private void SaveStars()
+    {
+        var preference = Preference.Instance;
+        var data = preference.DataGame;
+        var store = Runtime.Store;
+        int level = preference.CurLevel;
+
+        store.SetInt(StoreKeys.LevelWon(level), 1);
+        data.PlayCurLevel = level + 1;
+        if (data.PlayMaxLevel < level + 1)
+        {
+            data.PlayMaxLevel = level + 1;
+            Runtime.Log.Log("PlayMaxLevel:" + data.PlayMaxLevel.ToString(CultureInfo.InvariantCulture));
+        }
+
+        int stars = store.GetInt(StoreKeys.CurrentStars);
+        if (store.GetInt(StoreKeys.LevelStars(level)) < stars)
+        {
+            store.SetInt(StoreKeys.LevelStars(level), stars);
+            Runtime.Log.Log("StarsStored" + stars.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    // Item 0 shows at once; each later one drops 80 units into place, one after another, and the
+    // last comes together with the one before it.
+    private static IEnumerator Reveal(GameObject[] items, WaitForSeconds gap)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i] is not { } item) continue;
+            item.SetActive(false);
+            if (i > 0) item.Transform.LocalPosition += new Vector3(0f, RevealDrop, 0f);
+        }
+
+        for (int i = 0; i < items.Length; i++)
+        {
+            bool lastPair = i == items.Length - 2;
+            Show(items[i], slide: i > 0);
+            if (lastPair) Show(items[i + 1], slide: true);
+            if (i > 0) yield return gap;
+            if (lastPair) yield break;
+        }
+    }
+
+    private static void Show(GameObject? item, bool slide)
+    {
+        if (item is null) return;
+        item.SetActive(true);
+        if (slide) item.Transform.LocalMoveYTo(item.Transform.LocalPosition.Y - RevealDrop, RevealSlideSeconds);
+    }
+}

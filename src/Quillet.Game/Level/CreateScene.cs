@@ -1,0 +1,45 @@
+using System.Globalization;
+using Common;
+using Quillet.Engine.Scenes;
+using Quillet.Game.Hud;
+using Quillet.Game.Run;
+
+namespace Quillet.Game.Level;
+
+/// <summary>
+/// Builds a run as the run scene opens: the selected pen first, then the current level, both from
+/// their templates. Everything else in the run wakes on its own from what this creates.
+/// </summary>
+public sealed class CreateScene : Component
+{
+    /// <summary>
+    /// Called by the run scene's builder as it adds this component, so the line comes before any
+    /// first activation in the scene.
+    /// </summary>
+    internal void OnLoaded() =>
+        Runtime.Log.Log("'CreatePen:" + Preference.Instance.DataGame.CurUsePenID.ToString(CultureInfo.InvariantCulture));
+
+    protected override void Awake()
+    {
+        var preference = Preference.Instance;
+        // The pen must exist before the level: props of the level look the pen up as they wake.
+        Runtime.Resources.Instantiate(TemplatePaths.Pen(preference.DataGame.CurUsePenID + 1));
+        var level = Runtime.Resources.Instantiate(TemplatePaths.Level(LevelToBuild(preference)));
+
+        // The canvas wakes after this component, so its progress steps are sized before its first look.
+        if (level?.GetComponent<LevelInfo>() is { } info
+            && GameObject.FindWithTag(RunTags.ButtonCanvas)?.GetComponent<ButtonCanvas>() is { } canvas)
+            canvas.totalNumberPath = info.PathTiles;
+    }
+
+    // "Next" on the last level asks for one past it; the player gets the last level again rather than
+    // an empty scene.
+    private int LevelToBuild(Preference preference)
+    {
+        int level = preference.CurLevel;
+        int last = preference.DataGame.LevelNum;
+        if (level <= last) return level;
+        Runtime.Log.LogError($"CreateScene: there is no level {level} after the last level {last}; building level {last} again.");
+        return last;
+    }
+}

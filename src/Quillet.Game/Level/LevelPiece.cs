@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace Quillet.Game.Level;
+
+/// <summary>
+/// One thing placed on a level's track. The "kind" field of the data file picks the kind; a new kind
+/// of prop is a new derived record here and a new case in the level builder.
+/// </summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "kind")]
+[JsonDerivedType(typeof(PathPiece), "path")]
+[JsonDerivedType(typeof(BottlePiece), "bottle")]
+[JsonDerivedType(typeof(SpeedPadPiece), "speedPad")]
+[JsonDerivedType(typeof(BlockPiece), "block")]
+[JsonDerivedType(typeof(TutorialBottlePiece), "tutorialBottle")]
+[JsonDerivedType(typeof(TutorialCoinPiece), "tutorialCoin")]
+public abstract record LevelPiece;

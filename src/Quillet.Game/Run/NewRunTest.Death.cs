@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using Quillet.Engine.Physics;
+using Quillet.Engine.Rendering;
+using Quillet.Engine.Routines;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.Tweening;
+using Quillet.Game.Device;
+
+namespace Quillet.Game.Run;
+
+public partial class NewRunTest
+{
+    private const float ReviveSetback = 10f;
+
+    /// <summary>Freezes the height and every rotation: the setting a run expects.</summary>
+    private const RigidbodyConstraints RunConstraints = (RigidbodyConstraints)116;
+
+    private const int ColliderCount = 3;
+
+    private static readonly WaitForSeconds CrashSlide = new(1f);
+    private static readonly WaitForSeconds InkOutBlink = new(0.15f);
+    private static readonly WaitForSeconds Invulnerability = new(1.5f);
+
+    /// <summary>A death: a crash throws the pen off the track; with the ink gone it blinks out instead.</summary>
+    public IEnumerator OnDeath()
+    {
+        Runtime.Log.LogError("Death");
+        if (health <= InkGone)
+        {
+            StartRoutine(LifeNullDead());
+            yield break;
+        }
+
+        DiePos = Transform.Position;
+        DieShake();
+        dead = true;
+        rb.Constraints = RigidbodyConstraints.None;
+        rb.Velocity = Vector3.UnitZ * forwardSpeed;
+        rb.AddTorque(Vector3.UnitY * 100f);
+        rb.AddForce(Vector3.UnitX * SideKick());
+        GameObject.Tag = RunTags.Untagged;
+        FirstChild.SetActive(false);
+
+        // The pen tumbles out of the track for a second before the canvas hears of it.
+        yield return CrashSlide;
+        bc.lose = true;
+        bc.start = false;
+    }
+
+    /// <summary>The ink-out death: the pen stops driving and blinks out.</summary>
+    public IEnumerator LifeNullDead()
+    {
+        dead = true;
+        forwardSpeed = 0f;
+        StartRoutine(PenChangeColor());
+        yield break;
+    }
+
+    /// <summary>The ink-out sequence, 0.75 s: the column shows full and blinks white three times, then the pen falls away.</summary>
+    public IEnumerator PenChangeColor()
+    {
+        inkBar.Transform.LocalScale = Vector3.One;
+        colorMaterial.Color = Color.White;
+        yield return InkOutBlink;
+        ShowInkColumn(false);
+        yield return InkOutBlink;
+        ShowInkColumn(true);
+        colorMaterial.Color = Color.White;
+        yield return InkOutBlink;
+        ShowInkColumn(false);
+        yield return InkOutBlink;
+        ShowInkColumn(true);
+        colorMaterial.Color = Color.White;
+        yield return InkOutBlink;
+
+        ShowInkColumn(false);
+        DiePos = Transform.Position;
+        bc.lose = true;
+        bc.start = false;
+        rb.Constraints = RigidbodyConstraints.None;
+        rb.AddForce(Vector3.UnitX * SideKick());
+        GameObject.Tag = RunTags.Untagged;
+        FirstChild.SetActive(false);
+    }
+
+    /// <summary>A crash is felt: the device buzzes and the level's obstacles shake (the camera does not).</summary>
+    public void DieShake()
+    {
+        Runtime.Services.Find<IVibration>()?.Vibrate();
+
+        var obstacles = GameObject.Find(RunTags.Obstacles);
+        if (obstacles is null) return;
+        var t = obstacles.Transform;
+        float x = t.LocalPosition.X;
+        float y = t.LocalPosition.Y;
+        Runtime.Tweens.Sequence()
+            .Insert(0f, t.LocalMoveXTo(x + 0.5f, 0.03f))
+            .Insert(0.03f, t.LocalMoveXTo(x - 0.5f, 0.03f))
+            .Insert(0.06f, t.LocalMoveXTo(x + 0.3f, 0.03f))
+            .Insert(0.09f, t.LocalMoveXTo(x - 0.3f, 0.03f))
+            .Insert(0.12f, t.LocalMoveXTo(x, 0.03f));
+        Runtime.Tweens.Sequence()
+            .Insert(0f, t.LocalMoveYTo(y + 0.3f, 0.1f))
+            .Insert(0.1f, t.LocalMoveYTo(y - 0.3f, 0.1f))
+            .Insert(0.2f, t.LocalMoveYTo(y + 0.2f, 0.1f))
+            .Insert(0.3f, t.LocalMoveYTo(y - 0.2f, 0.1f))
+            .Insert(0.4f, t.LocalMoveYTo(y, 0.1f));
+    }
+
+    /// <summary>The pen comes back 10 units before where it died, with the base speed and 1.5 s of invulnerability.</summary>
+    private void Revive()
+    {
+        // After a crash the ink stays as it was; only an empty pen gets half a fill.
+        if (health <= InkGone) health = InitHealth / 2f;
+
+        var mainCamera = MainCamera;
+        if (mainCamera is not null) mainCamera.Transform.Position -= new Vector3(0f, 0f, ReviveSetback);
+        Transform.Position = DiePos - new Vector3(0f, 0f, ReviveSetback);
+        Transform.Rotation = Quaternion.Identity;
+
+        bc.start = true;
+        dead = false;
+        win = false;
+        bc.Continue = false;
+        GameObject.Tag = RunTags.Player;
+        HealthyNullDeath = false;
+        ShowInkColumn(true);
+        colorMaterial.Color = InitInkColor;
+        forwardSpeed = InitforwardSpeed;
+        rb.Constraints = RunConstraints;
+        FirstChild.SetActive(true);
+
+        // Obstacles pass through the pen while it is invulnerable.
+        SetCollidersTrigger(true);
+        Runtime.Log.Log("复活，开启无敌");
+        God = true;
+        StartRoutine(CloseGod(0));
+    }
+
+    /// <summary>Ends the invulnerability of a revive after 1.5 s; the argument has no effect.</summary>
+    public IEnumerator CloseGod(int i)
+    {
+        var effect = Transform.Find(RunTags.Effect)?.GameObject;
+        var particles = effect?.GetComponent<ParticleSystem>();
+        effect?.SetActive(true);
+        particles?.Play();
+
+        yield return Invulnerability;
+
+        Runtime.Log.Log("关闭无敌");
+        God = false;
+        SetCollidersTrigger(false);
+        effect?.SetActive(false);
+        particles?.Stop();
+    }
+
+    /// <summary>Stops the pen at the finish; from then on it only rolls back to level.</summary>
+    public void OnWin()
+    {
+        win = true;
+        bc.win = true;
+        bc.start = false;
+        rb.Velocity = Vector3.Zero;
+    }
+
+    private GameObject FirstChild => Transform.GetChild(0).GameObject;
+
+    private void ShowInkColumn(bool visible)
+    {
+        var mesh = inkBar.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
+        if (mesh is not null) mesh.Enabled = visible;
+    }
+
+    private void SetCollidersTrigger(bool trigger)
+    {
+        var capsules = GameObject.GetComponents<CapsuleCollider>();
+        for (int i = 0; i < capsules.Length && i < ColliderCount; i++) capsules[i].IsTrigger = trigger;
+    }
+
+    // A whole number of newtons, 130 to 179, that pushes the dead pen off the track to the right.
+    private int SideKick() => Runtime.Random.Next(130, 180);
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Numerics;
+using Common;
+using Quillet.Engine.Audio;
+using Quillet.Engine.Mathematics;
+using Quillet.Engine.Physics;
+using Quillet.Engine.Rendering;
+using Quillet.Engine.Routines;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.Tweening;
+using Quillet.Game.Level;
+
+namespace Quillet.Game.Run;
+
+public partial class NewRunTest
+{
+    private const float CoinDrop = 0.5f;
+    private const float CoinRestY = -0.26f;
+    private const float StreakPhase = 2f;
+
+    private static readonly WaitForSeconds BoostPeak = new(1.5f);
+    private static readonly WaitForSeconds BoostTail = new(3f);
+    private static readonly Quaternion StreakRotation = EulerAngles.ToQuaternion(0f, -180f, 0f);
+
+    // Contacts reach a switched-off component too; a runner switched off for missing parts ignores them.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!Enabled || dead || win) return;
+        var obj = other.GameObject;
+        switch (obj.Tag)
+        {
+            case RunTags.Fill:
+                FillPath(obj);
+                break;
+            case RunTags.Collectible:
+                obj.Tag = RunTags.Untagged;
+                if (obj.Name != RunTags.TutorialInkBottle) obj.GetComponent<Animator>()?.Play(RunTags.CollectedState);
+                GameObject.Destroy(obj, 2f);
+                StartRoutine(AddInk(inkIncreaseValue, 0f));
+                if (Soundmute) PlaySoundOnce(RunTags.CollectSound, collectSound);
+                break;
+            case RunTags.Finish:
+                OnWin();
+                if (Soundmute) PlaySoundOnce(RunTags.WinSound, winSound);
+                break;
+            case RunTags.SpeedUp:
+                // Off for good, so the pad boosts once.
+                (obj.GetComponent<BoxCollider>() ?? other).Enabled = false;
+                StartRoutine(AddSpeed());
+                IsSpeedEfect = true;
+                InsSpeedEfectTime = 0f;
+                ins = 0;
+                break;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!Enabled || dead || win || God) return;
+        var obj = collision.GameObject;
+        if (obj.Tag == RunTags.Ground) return;
+        Runtime.Log.LogError(obj.Name);
+        StartRoutine(OnDeath());
+        if (Soundmute) PlaySoundOnce(RunTags.HitSound, hitSound);
+    }
+
+    // The tile takes the ink colour, counts for progress and drops its coin, once: untagged, it is inert.
+    private void FillPath(GameObject tile)
+    {
+        var renderer = tile.GetComponent<MeshRenderer>();
+        if (renderer is not null) renderer.Material.Color = colors[randomColor];
+        tile.Tag = RunTags.Untagged;
+        tile.GetComponentInParent<Animator>()?.Play(RunTags.PathAnimState);
+        bc.AddProgress();
+
+        if (tile.Transform.ChildCount == 0) return;
+        var coin = tile.Transform.GetChild(0);
+        var coinCollider = coin.GameObject.GetComponent<MeshCollider>();
+        if (coinCollider is not null) coinCollider.Enabled = false;
+        AddCoin();
+        Destroy(coin.GameObject.GetComponent<CoinAni>());
+        coin.SetParent(null);
+        coin.LocalMoveYTo(CoinRestY, CoinDrop);
+        coin.ScaleTo(coin.LocalScale.X, CoinDrop);
+        coin.RotateTo(new Vector3(0f, 0f, -3600f), CoinDrop, RotateMode.Fast);
+        GameObject.Destroy(coin.GameObject, CoinDrop);
+    }
+
+    /// <summary>One coin into the saved record in memory; the record reaches the store with its next save.</summary>
+    public void AddCoin() => Preference.Instance.DataGame.Coin++;
+
+    /// <summary>A speed pad: half as fast again for 1.5 s, a fifth faster for 3 s more, then the speed it found.</summary>
+    public IEnumerator AddSpeed()
+    {
+        float speed = forwardSpeed;
+        forwardSpeed = speed * 1.5f;
+        yield return BoostPeak;
+        forwardSpeed = speed * 1.2f;
+        yield return BoostTail;
+        forwardSpeed = speed;
+        IsSpeedEfect = false;
+    }
+
+    /// <summary>Speed streaks ahead of the pen: every step for the first 2 s of a boost, then every other step.</summary>
+    public void InsSpeedEffect()
+    {
+        InsSpeedEfectTime += Dt;
+        float z = Transform.Position.Z;
+        var at = new Vector3(Range(-6f, 6f), Range(1.8f, 3f), Range(z + 10f, z + 20f));
+        if (InsSpeedEfectTime > StreakPhase && ++ins % 2 != 0) return;
+        SpeedEffect?.Instantiate(Runtime, at, StreakRotation);
+    }
+
+    private float Range(float min, float max) => min + (max - min) * Runtime.Random.NextSingle();
+
+    // A short-lived object per sound, gone once the clip has played.
+    private void PlaySoundOnce(string objectName, AudioClip? clip)
+    {
+        var soundObject = new GameObject(Runtime, objectName);
+        var source = soundObject.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        GameObject.Destroy(soundObject, clip?.Length ?? 0f);
+    }
+}

@@ -1,0 +1,79 @@
+using Common;
+using Quillet.Game.Content;
+using Quillet.Game.Data;
+
+namespace Quillet.Game.Tests.Hud;
+
+public class RunStartTests
+{
+    [Fact]
+    public void FreshRunScene_WaitsBehindTheOverlay_AndATapStartsTheRun()
+    {
+        var run = HudRun.Load(level: 2);
+        var canvas = run.Canvas;
+        var store = run.Runtime.Store;
+
+        Assert.Empty(run.Log.Errors);
+        Assert.False(canvas.win || canvas.lose || canvas.start || canvas.Continue
+            || canvas.EatRightTutorialStop || canvas.EatLeftTutorialStop);
+        Assert.True(HudRun.Shows(canvas.tutorial));
+        Assert.False(HudRun.Shows(canvas.gamePanel));
+        Assert.False(HudRun.Shows(canvas.loadAni));
+        Assert.Equal(0f, canvas.progressBar.Value);
+        Assert.Equal(0, store.GetInt(StoreKeys.CurrentStars));
+        Assert.Equal(RunSceneBuilder.SceneName, store.GetString(StoreKeys.LevelToLoad));
+
+        run.RunSeconds(0.5f);
+        Assert.Equal(0f, run.Pen.Transform.Position.Z, 3);
+
+        run.TapToStart();
+        Assert.True(canvas.start);
+        Assert.False(HudRun.Shows(canvas.tutorial));
+        Assert.True(HudRun.Shows(canvas.gamePanel));
+        Assert.True(store.HasKey(StoreKeys.Tutorial));
+        Assert.Equal(0, store.GetInt(StoreKeys.Tutorial));
+        run.RunSeconds(0.5f);
+        Assert.True(run.Pen.Transform.Position.Z > 3f);
+    }
+
+    [Fact]
+    public void Labels_ShowTheLevelAndFollowTheCoinBalance()
+    {
+        var run = HudRun.Load(level: 3, beforeLoad: rt => rt.Store.SetInt(StoreKeys.Level1Award, 1));
+        var canvas = run.Canvas;
+
+        Assert.Equal(3, canvas.levelNumbers.Length);
+        Assert.All(canvas.levelNumbers, label => Assert.Equal("LEVEL 3", label.Content));
+        Assert.Equal("0", canvas.coinText!.Content);
+
+        Preference.Instance.DataGame.Coin = 1234;
+        run.Step();
+        Assert.Equal("1234", canvas.coinText.Content);
+    }
+
+    [Fact]
+    public void Level1Award_Pays50CoinsInTheFrameAfterTheFirstWin_AndNeverAgain()
+    {
+        var run = HudRun.Load(level: 1, tutorialDone: false);
+        var data = Preference.Instance.DataGame;
+        run.RunSeconds(0.5f);
+        Assert.Equal(0, data.Coin);
+
+        run.Canvas.win = true;
+        run.Step(); // the canvas starts the win sequence
+        run.Step(); // the sequence saves the win
+        Assert.Equal(1, run.Runtime.Store.GetInt(StoreKeys.LevelWon(1)));
+        Assert.Equal(0, data.Coin);
+        run.Step();
+        Assert.Equal(50, data.Coin);
+        run.RunSeconds(1f);
+        Assert.Equal(50, data.Coin);
+
+        run.Press(HudRun.Part(run.Canvas.winPanel2, "Box/Buttons/Restart"));
+        run.Step();
+        run.Canvas.win = true;
+        run.RunSeconds(1f);
+        Assert.True(HudRun.Shows(run.Canvas.winPanel2));
+        Assert.Equal(50, data.Coin);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Scenes;
+using Quillet.Game.Level;
+
+namespace Quillet.Game.Tests.Level;
+
+public class CoinAniTests
+{
+    [Fact]
+    public void Coin_TurnsOnceASecondAboutItsOwnZ()
+    {
+        var host = new HeadlessHost();
+        var coin = new GameObject(host.Runtime, "Coin");
+        // Stood up as in a level: its own z axis points up.
+        coin.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var up = coin.Transform.Up;
+        coin.AddComponent<CoinAni>();
+
+        host.Step(15);
+
+        // A quarter turn about its own z takes its x axis to where its y axis was.
+        AssertNear(up, coin.Transform.Right);
+        host.Step(45);
+        AssertNear(Vector3.UnitX, coin.Transform.Right);
+    }
+
+    [Fact]
+    public void RemovedSpinner_StopsTheCoinAtOnce()
+    {
+        var host = new HeadlessHost();
+        var coin = new GameObject(host.Runtime, "Coin");
+        var spinner = coin.AddComponent<CoinAni>();
+        host.Step(10);
+
+        Component.Destroy(spinner);
+        host.Step();
+        var stopped = coin.Transform.Rotation;
+        host.Step(10);
+
+        Assert.Equal(stopped, coin.Transform.Rotation);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Common;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Logging;
+using Quillet.Engine.Rendering;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.Storage;
+using Quillet.Game.Content;
+using Quillet.Game.Data;
+using Quillet.Game.Hud;
+using Quillet.Game.Level;
+using Quillet.Game.Run;
+
+namespace Quillet.Game.Tests.Support;
+
+/// <summary>
+/// A run scene on a headless host, ready to play: the game's content registered, the level and pen
+/// chosen, "CreateScene" loaded and every object of it started. Tests script it like a player:
+/// <c>TapToStart()</c>, <c>DragTo(800, 20)</c>, <c>RunSeconds(1.5f)</c>.
+/// </summary>
+public sealed class GameTestHost
+{
+    /// <summary>Height on the screen where scripted drags happen: the lower half, where a thumb is.</summary>
+    public const float DragHeight = 600f;
+
+    private GameTestHost(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    public GameRuntime Runtime => Host.Runtime;
+
+    public MemoryLogSink Log => Host.Log;
+
+    public NewRunTest Pen { get; private set; } = null!;
+
+    public ButtonCanvas Canvas { get; private set; } = null!;
+
+    /// <summary>The main camera, which carries the run camera <see cref="Follow"/>.</summary>
+    public Camera Camera { get; private set; } = null!;
+
+    public NewCameraFollow Follow { get; private set; } = null!;
+
+    /// <summary>The level's root object, or null when its template was missing.</summary>
+    public GameObject? Level { get; private set; }
+
+    /// <summary>Loads the run scene for a level and pen.</summary>
+    /// <param name="level">Preference.CurLevel.</param>
+    /// <param name="penId">DataGame.CurUsePenID, 0 to 11.</param>
+    /// <param name="tutorialDone">Sets key "1" (level 1 won), which turns the first-run tutorial off.</param>
+    /// <param name="beforeLoad">Runs after the content is registered and before the scene loads.</param>
+    /// <param name="levelsFolder">Level files to register instead of the game's own.</param>
+    public static GameTestHost Load(int level = 1, int penId = 0, bool tutorialDone = true,
+        Action<GameRuntime>? beforeLoad = null, string? levelsFolder = null, IKeyValueStore? store = null)
+    {
+        var test = new GameTestHost(new HeadlessHost(store));
+        var runtime = test.Runtime;
+        test.Host.PointerMove(new Vector2(runtime.ScreenWidth / 2f, DragHeight));
+        GameContent.Register(runtime, levelsFolder ?? LevelLibrary.DefaultFolder);
+        var preference = Preference.Instance;
+        preference.CurLevel = level;
+        preference.DataGame.CurUsePenID = penId;
+        if (tutorialDone) runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
+        beforeLoad?.Invoke(runtime);
+
+        runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        // One frame runs every start step, so the run is waiting for its tap.
+        test.Host.Step();
+        test.Find();
+        return test;
+    }
+
+    private void Find()
+    {
+        var scenes = Runtime.Scenes;
+        Pen = scenes.Walk(includeInactive: true).Select(o => o.GetComponent<NewRunTest>()).FirstOrDefault(r => r is not null)!;
+        Canvas = scenes.Walk(includeInactive: true).Select(o => o.GetComponent<ButtonCanvas>()).FirstOrDefault(c => c is not null)!;
+        var main = scenes.Walk(includeInactive: true).First(o => o.Name == RunSceneBuilder.MainCameraName);
+        Camera = main.GetComponent<Camera>()!;
+        Follow = main.GetComponent<NewCameraFollow>()!;
+        Level = scenes.Walk(includeInactive: true).FirstOrDefault(o => o.GetComponent<LevelInfo>() is not null);
+    }
+
+    /// <summary>Starts the run the way the start overlay does: by setting the canvas's <c>start</c>.</summary>
+    public void TapToStart() => Canvas.start = true;
+
+    /// <summary>Puts a finger down at screen x (at <see cref="DragHeight"/>) for one frame.</summary>
+    public void PointerDown(float screenX)
+    {
+        Host.PointerDown(new Vector2(screenX, DragHeight));
+        Host.Step();
+    }
+
+    /// <summary>
+    /// Drags the finger to screen x over the given frames; a lifted finger goes down first where it
+    /// was last (the middle of the screen before any touch).
+    /// </summary>
+    public void DragTo(float screenX, int frames)
+    {
+        if (!Host.PointerPressed) PointerDown(Host.PointerPosition.X);
+        Host.DragTo(new Vector2(screenX, DragHeight), frames);
+    }
+
+    /// <summary>Lifts the finger and runs one frame.</summary>
+    public void Release()
+    {
+        Host.PointerUp();
+        Host.Step();
+    }
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Runs until the run is won or the pen is dead; false when neither happened in time.</summary>
+    public bool RunUntilOver(float maxSeconds) => Host.RunUntil(() => Pen.win || Pen.dead, maxSeconds);
+}
