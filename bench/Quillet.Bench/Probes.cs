@@ -7,6 +7,10 @@ public static class Probes
     {
         switch (name)
         {
+            case "run-speed":
+                return Quillet.Bench.Run.RunBench.SimulationSpeed(args);
+            case "physics-step":
+                return Quillet.Bench.Run.RunBench.PhysicsStep(args);
             default:
                 Console.Error.WriteLine($"Unknown probe '{name}'.");
                 return 2;

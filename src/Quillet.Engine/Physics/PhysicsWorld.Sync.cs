@@ -65,8 +65,14 @@ public sealed partial class PhysicsWorld
             _reshapeQueue.Add(collider);
             return;
         }
-        body.Jitter.Position = JitterConversion.ToJitter(transform.Position);
-        body.Jitter.Orientation = JitterConversion.ToJitter(transform.Rotation);
+        // Jitter2's pose setters would also wake the static body into the active islands, which costs
+        // far more than the move (a level's spinning coins move every step): write the pose and refresh
+        // only the broad phase. Our rigid bodies never sleep, so nothing needs waking.
+        ref var data = ref body.Jitter.Data;
+        data.Position = JitterConversion.ToJitter(transform.Position);
+        data.Orientation = JitterConversion.ToJitter(transform.Rotation);
+        body.Jitter.ClearContactCache();
+        foreach (var shape in body.Jitter.Shapes) _world.DynamicTree.Update(shape);
         body.SyncedVersion = transform.Version;
     }
 

@@ -33,6 +33,9 @@ public sealed class LevelBuilder
     private readonly LevelData _level;
     private readonly Mesh _tileMesh = Parts.Standing(MeshFactory.Box(new Vector3(TrackLayout.TileSize - 0.1f, TileThickness, TrackLayout.TileSize - 0.1f)), TileThickness);
     private readonly Mesh _coinMesh = MeshFactory.Cylinder(0.42f, 0.1f, 20);
+
+    // The coin spins every frame, which moves its collider every step: a coarse hull keeps that cheap.
+    private readonly Mesh _coinHull = MeshFactory.Cylinder(0.42f, 0.1f, 8);
     private readonly Material _tileMaterial;
     private readonly Material _coinMaterial = Parts.Solid("Coin", "#FFC928");
     private readonly Material _obstacleMaterial;
@@ -148,8 +151,8 @@ public sealed class LevelBuilder
         var coin = Parts.Shape(_runtime, "Coin", tile, new Vector3(0f, CoinHeight, 0f), _coinMesh, _coinMaterial);
         coin.Transform.LocalEulerAngles = CoinTurn;
         var collider = coin.AddComponent<MeshCollider>();
-        collider.Vertices = _coinMesh.Vertices;
-        collider.Triangles = _coinMesh.Triangles;
+        collider.Vertices = _coinHull.Vertices;
+        collider.Triangles = _coinHull.Triangles;
         collider.Convex = true;
         // A trigger, so a pen that slips straight onto the coin never counts it as a crash.
         collider.IsTrigger = true;

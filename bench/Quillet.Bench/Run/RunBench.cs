@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Numerics;
+using Common;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Storage;
+using Quillet.Game.Content;
+using Quillet.Game.Data;
+using Quillet.Game.Hud;
+using Quillet.Game.Level;
+using Quillet.Game.Run;
+
+namespace Quillet.Bench.Run;
+
+/// <summary>Headless runs of the real run scene: how fast the simulation goes and what one step costs.</summary>
+public static class RunBench
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Level 1 from the tap to the finish with a swaying thumb, as many times as asked.</summary>
+    public static int SimulationSpeed(string[] args)
+    {
+        int runs = args.Length > 0 ? int.Parse(args[0]) : 5;
+        RunLevelOne(); // warm up the JIT and the content
+        double simulated = 0, wall = 0;
+        for (int i = 0; i < runs; i++)
+        {
+            var (sim, seconds, won) = RunLevelOne();
+            if (!won) { Console.Error.WriteLine("The scripted run did not reach the finish."); return 1; }
+            simulated += sim;
+            wall += seconds;
+        }
+        Console.WriteLine($"level 1, tap to finish: {simulated / runs:F2} simulated s per run, " +
+            $"{wall / runs * 1000:F1} ms wall per run, {simulated / wall:F0} simulated s per wall s");
+        return 0;
+    }
+
+    private static (double Simulated, double Wall, bool Won) RunLevelOne()
+    {
+        var (host, pen, canvas) = Load(1);
+        canvas.start = true;
+        float centre = host.Runtime.ScreenWidth / 2f;
+        // A finger held from the first step keeps the pen's standing speed: let it get going first.
+        host.RunSeconds(0.1f);
+        host.PointerDown(new Vector2(centre, 600f));
+        var clock = Stopwatch.StartNew();
+        double start = host.Runtime.Time.TimeAsDouble;
+        for (int frame = 0; frame < 60 * 60 && !pen.win && !pen.dead; frame++)
+        {
+            // A gentle sway of the thumb, well inside the track.
+            float x = centre + 60f * MathF.Sin(frame * 0.05f);
+            host.PointerMove(new Vector2(x, 600f));
+            host.Step();
+        }
+        clock.Stop();
+        return (host.Runtime.Time.TimeAsDouble - start, clock.Elapsed.TotalSeconds, pen.win);
+    }
+
+    /// <summary>Median and p99 of a 0.02 s frame (one physics step and the frame's own steps) on level 3.</summary>
+    public static int PhysicsStep(string[] args)
+    {
+        int steps = args.Length > 0 ? int.Parse(args[0]) : 2000;
+        var (host, pen, canvas) = Load(3);
+        canvas.start = true;
+        var runtime = host.Runtime;
+        var tiles = runtime.Scenes.Walk(includeInactive: false).Where(o => o.Tag == "Fill")
+            .Select(o => o.Transform.Position).OrderBy(p => p.Z).ToArray();
+        runtime.RunFrame(0.1f);
+        host.PointerDown(new Vector2(runtime.ScreenWidth / 2f, 600f));
+
+        // Warm: a few seconds of running fill every pool before anything is measured.
+        var times = new double[steps];
+        long allocated = 0;
+        int measured = 0;
+        for (int i = 0; i < steps + 150 && !pen.dead && !pen.win; i++)
+        {
+            Steer(host, pen, tiles);
+            if (i < 150) { runtime.Input.Feed(host.PointerPosition, true); runtime.RunFrame(0.02f); continue; }
+            runtime.Input.Feed(host.PointerPosition, true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.RunFrame(0.02f);
+            times[measured] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            measured++;
+        }
+        Array.Sort(times, 0, measured);
+        Console.WriteLine($"level 3, {measured} physics steps: median {times[measured / 2]:F3} ms, " +
+            $"p99 {times[(int)(measured * 0.99)]:F3} ms (step 20 ms), {allocated / (double)measured:F1} bytes allocated per step");
+        return 0;
+    }
+
+    /// <summary>Moves the thumb so the pen heads for the next tile ahead, as a player following the path.</summary>
+    private static void Steer(HeadlessHost host, NewRunTest pen, Vector3[] tiles)
+    {
+        var position = pen.Transform.Position;
+        float target = position.X;
+        foreach (var tile in tiles)
+        {
+            if (tile.Z < position.Z - 0.5f) continue;
+            if (tile.Z <= position.Z + 8f) target = tile.X;
+            break;
+        }
+        float pixelsPerUnit = host.Runtime.ScreenWidth / 12f;
+        float x = host.PointerPosition.X + Math.Clamp((target - position.X) * pixelsPerUnit * 0.25f, -25f, 25f);
+        host.PointerMove(new Vector2(x, 600f));
+    }
+
+    private static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level)
+    {
+        var host = new HeadlessHost(new MemoryKeyValueStore(), Frame);
+        host.Runtime.RethrowComponentExceptions = false;
+        GameContent.Register(host.Runtime, LevelLibrary.DefaultFolder);
+        Preference.Instance.CurLevel = level;
+        host.Runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
+        host.Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        host.Step();
+        var pen = host.Runtime.Scenes.FindObjectOfType<NewRunTest>(includeInactive: true)!;
+        var canvas = host.Runtime.Scenes.FindObjectOfType<ButtonCanvas>(includeInactive: true)!;
+        return (host, pen, canvas);
+    }
+}
