@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Quillet.Engine.UI;
 
@@ -25,7 +26,7 @@ public static class HudSprites
     public static readonly Sprite Spinner = new("spinner", new Vector2(128f, 128f));
 
     /// <summary>Sprite name to the shape to draw, one line each.</summary>
-    public static readonly IReadOnlyDictionary<string, string> Shapes = new Dictionary<string, string>(StringComparer.Ordinal)
+    public static readonly FrozenDictionary<string, string> Shapes = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [PanelRounded.Name] = "white rounded rectangle, 40 px corner radius (panels and boxes, sliced)",
         [ButtonGreen.Name] = "green rounded button, 48 px corners, a darker green band along the bottom edge (sliced)",
@@ -40,5 +41,5 @@ public static class HudSprites
         [HourglassBottom.Name] = "lower bulb of an hourglass: solid white rounded triangle, point up, wide edge down",
         [Circle.Name] = "solid white disc",
         [Spinner.Name] = "white ring 16 px wide, open for a quarter turn, round ends",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 }

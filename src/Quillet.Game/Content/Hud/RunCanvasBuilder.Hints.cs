@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillet.Engine.Rendering;
-using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Hud;
