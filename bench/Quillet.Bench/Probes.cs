@@ -9,6 +9,8 @@ public static class Probes
         {
             case "run-speed":
                 return Quillet.Bench.Run.RunBench.SimulationSpeed(args);
+            case "desktop":
+                return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
             default:

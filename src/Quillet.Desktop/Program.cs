@@ -1,27 +1,26 @@
-using Common;
+using Quillet.Desktop;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
 
-const string Usage = "Usage: Quillet.Desktop [--data-dir DIR]";
-
-string? dataDir = null;
-for (int i = 0; i < args.Length; i++)
+if (!DesktopOptions.TryParse(args, out var options, out string error))
 {
-    if (args[i] == "--data-dir" && i + 1 < args.Length)
-    {
-        dataDir = args[++i];
-        continue;
-    }
-    Console.Error.WriteLine(args[i] == "--data-dir" ? "--data-dir needs a folder." : $"Unknown option '{args[i]}'.");
-    Console.Error.WriteLine(Usage);
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
 
-SqliteKeyValueStore store;
+SqliteKeyValueStore? store = null;
 try
 {
-    store = new SqliteKeyValueStore(DataFolder.StorePath(dataDir));
+    // The store opens while the window does: the host runs this beside it.
+    return DesktopHost.Run(options, () =>
+    {
+        store = new SqliteKeyValueStore(DataFolder.StorePath(options.DataDir));
+        var runtime = new GameRuntime(store);
+        runtime.Log.AddSink(new ConsoleLogSink());
+        return runtime;
+    });
 }
 catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
 {
@@ -29,12 +28,7 @@ catch (Exception ex) when (ex is InvalidDataException or IOException or Unauthor
     Console.Error.WriteLine(ex.Message);
     return 1;
 }
-
-using (store)
+finally
 {
-    var runtime = new GameRuntime(store);
-    runtime.Log.AddSink(new ConsoleLogSink());
-    Console.WriteLine($"Coins: {Preference.Instance.DataGame.Coin}");
-    Console.WriteLine($"Store: {store.FilePath}");
+    store?.Dispose();
 }
-return 0;

@@ -26,27 +26,32 @@ public static class DesktopFrameBench
             else return Usage($"Bad argument '{args[i]} {args[i + 1]}'.");
         }
         if (args.Length % 2 != 0) return Usage($"'{args[^1]}' needs a value.");
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return Usage("No display: start one first, e.g. `Xvfb :99 & export DISPLAY=:99`.");
 
         string dataDir = Path.Combine(Path.GetTempPath(), "quillet-bench-" + Guid.NewGuid().ToString("N"));
+        SqliteKeyValueStore? store = null;
         try
         {
-            using var store = new SqliteKeyValueStore(DataFolder.StorePath(dataDir));
-            var runtime = new GameRuntime(store);
-            runtime.Log.AddSink(new ConsoleLogSink());
-            using var host = new DesktopHost(runtime, new DesktopOptions { Level = level, AutoStart = true, VSync = false, Frames = frames });
-            if (host.Start() is { } error) return Usage(error);
+            using var host = new DesktopHost(new DesktopOptions { Level = level, AutoStart = true, VSync = false, Frames = frames });
+            // As the game does: the store and the runtime are made while the window opens.
+            var started = host.Start(() =>
+            {
+                store = new SqliteKeyValueStore(DataFolder.StorePath(dataDir));
+                var runtime = new GameRuntime(store);
+                runtime.Log.AddSink(new ConsoleLogSink());
+                return runtime;
+            });
+            if (started is { } error) return Usage(error);
             while (host.StepFrame())
             {
             }
             var game = host.Stats.Summarize();
-            var bare = BareRaylibLoop.Measure(runtime, host.Renderer, frames, out int meshes);
+            var bare = BareRaylibLoop.Measure(host.Runtime, host.Renderer, frames, out int meshes);
             Report(game, bare, host.Stats.WarmUpFrames, meshes, level);
             return 0;
         }
         finally
         {
+            store?.Dispose();
             Directory.Delete(dataDir, recursive: true);
         }
     }

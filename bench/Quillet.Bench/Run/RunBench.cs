@@ -69,7 +69,7 @@ public static class RunBench
 
         // Warm: a few seconds of running fill every pool before anything is measured.
         var times = new double[steps];
-        long allocated = 0;
+        var bytes = new long[steps];
         int measured = 0;
         for (int i = 0; i < steps + 150 && !pen.dead && !pen.win; i++)
         {
@@ -80,12 +80,16 @@ public static class RunBench
             long t0 = Stopwatch.GetTimestamp();
             runtime.RunFrame(0.02f);
             times[measured] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes[measured] = GC.GetAllocatedBytesForCurrentThread() - before;
             measured++;
         }
         Array.Sort(times, 0, measured);
+        long total = bytes.Take(measured).Sum();
+        int quiet = bytes.Take(measured).Count(b => b == 0);
         Console.WriteLine($"level 3, {measured} physics steps: median {times[measured / 2]:F3} ms, " +
-            $"p99 {times[(int)(measured * 0.99)]:F3} ms (step 20 ms), {allocated / (double)measured:F1} bytes allocated per step");
+            $"p99 {times[(int)(measured * 0.99)]:F3} ms (step 20 ms)");
+        // Pickups make their tweens and routines; every other step should make nothing.
+        Console.WriteLine($"allocated: {quiet} of {measured} steps 0 bytes, {total / (double)measured:F1} bytes per step on average");
         return 0;
     }
 

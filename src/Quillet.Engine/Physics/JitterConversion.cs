@@ -5,7 +5,7 @@ namespace Quillet.Engine.Physics;
 
 /// <summary>
 /// The one crossing between System.Numerics and Jitter2's maths types. Both use the same quaternion
-/// algebra (x, y, z, w; v turned as q·v·q⁻¹), so every conversion is a plain copy.
+/// algebra (x, y, z, w; v turned as q v q^-1), so every conversion is a plain copy.
 /// </summary>
 internal static class JitterConversion
 {

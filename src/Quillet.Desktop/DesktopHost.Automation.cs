@@ -1,0 +1,41 @@
+using Quillet.Engine.Scenes;
+using Quillet.Game.Hud;
+using Raylib_cs;
+
+namespace Quillet.Desktop;
+
+public sealed partial class DesktopHost
+{
+    /// <summary>--autostart: after its tap on the start overlay, says whether the run is under way.</summary>
+    private void CheckStarted()
+    {
+        var runtime = Runtime;
+        runtime.MakeCurrent();
+        if (GameObject.FindWithTag("ButtonCanvas")?.GetComponent<ButtonCanvas>() is { start: true })
+            runtime.Log.Log("--autostart: the run started.");
+        else
+            runtime.Log.LogError("--autostart: the tap on the screen did not start the run.");
+    }
+
+    /// <summary>Writes the picture drawn so far this frame; called before the frame is shown.</summary>
+    private void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string fullPath = Path.GetFullPath(path);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            if (Raylib.ExportImage(image, fullPath)) Runtime.Log.Log($"Screenshot written to {fullPath}");
+            else Runtime.Log.LogError($"The screenshot could not be written to {fullPath}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.LogError($"The screenshot could not be written to {fullPath}: {ex.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

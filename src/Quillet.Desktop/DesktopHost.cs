@@ -1,0 +1,236 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
+using Common;
+using Quillet.Desktop.Audio;
+using Quillet.Desktop.Input;
+using Quillet.Desktop.Rendering;
+using Quillet.Desktop.Ui;
+using Quillet.Engine.Audio;
+using Quillet.Engine.Hosting;
+using Quillet.Game.Content;
+using Raylib_cs;
+
+namespace Quillet.Desktop;
+
+/// <summary>
+/// Runs a game runtime in a raylib window: real-time frames (the runtime steps physics on its fixed
+/// clock, at most five steps a frame), the letterboxed virtual screen, devices fed in as the primary
+/// pointer, the 3D world and then the UI drawn after each frame, and sound. Frames are stepped one at
+/// a time (<see cref="StepFrame"/>) so a benchmark can drive the same loop.
+/// </summary>
+public sealed partial class DesktopHost : IDisposable
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+    public const string WindowTitle = "Quillet";
+    public const int MaxPhysicsStepsPerFrame = 5;
+
+    /// <summary>Longest frame the game is told about: after a stall, time jumps no further than this.</summary>
+    public const float MaxFrameDelta = 0.1f;
+
+    private const float FixedFrameDelta = 1f / 60f;
+
+    private readonly DesktopOptions _options;
+    // Synthesised while the window opens and the content loads.
+    private readonly Task<IReadOnlyList<SynthClip>> _clips = Task.Run(ClipSynthesizer.All);
+    private GameRuntime? _runtime;
+    private AutomationScript? _automation;
+    private PointerFeed? _pointer;
+    private SceneRenderer? _renderer;
+    private IUiRenderer? _ui;
+    private RaylibAudioBackend? _audio;
+    private long _lastFrameStart;
+    private bool _focused = true;
+    private bool _quitRaised;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        // A short automated run still measures its second half.
+        Stats = new FrameStats(warmUpFrames: options.Frames > 0 ? Math.Min(FrameStats.DefaultWarmUpFrames, options.Frames / 2) : FrameStats.DefaultWarmUpFrames);
+    }
+
+    /// <summary>The game, once <see cref="Start"/> made it.</summary>
+    public GameRuntime Runtime => _runtime ?? throw new InvalidOperationException("The host has not started.");
+
+    public FrameStats Stats { get; }
+
+    /// <summary>The 3D renderer, once started.</summary>
+    public SceneRenderer Renderer => _renderer ?? throw new InvalidOperationException("The host has not started.");
+
+    /// <summary>The sound output, once started.</summary>
+    public RaylibAudioBackend Audio => _audio ?? throw new InvalidOperationException("The host has not started.");
+
+    /// <summary>True from a successful start until the host is disposed.</summary>
+    public bool IsWindowOpen { get; private set; }
+
+    /// <summary>Runs the game with the options of the command line until the window closes or the frames run out.</summary>
+    /// <param name="createRuntime">Opens the store and makes the runtime; run beside the window's opening.</param>
+    /// <returns>The process exit code: 0; 1 when no window could be opened; 2 for a scene that does not exist.</returns>
+    public static int Run(DesktopOptions options, Func<GameRuntime> createRuntime)
+    {
+        using var host = new DesktopHost(options);
+        if (host.Start(createRuntime) is { } error)
+        {
+            Console.Error.WriteLine(error);
+            return host.IsWindowOpen ? 2 : 1;
+        }
+        while (host.StepFrame())
+        {
+        }
+        if (options.Stats) Console.Out.WriteLine(host.Stats.Summarize().Format());
+        return 0;
+    }
+
+    /// <summary>
+    /// Opens the window while the runtime is made and the content registered (each takes about as long),
+    /// then loads the first scene. Gives an error when there is no window or no scene of the --scene
+    /// name, else null; what <paramref name="createRuntime"/> throws comes out as it was thrown.
+    /// </summary>
+    public string? Start(Func<GameRuntime> createRuntime)
+    {
+        if (DisplayCheck.Problem() is { } noDisplay) return noDisplay;
+        // Building the saved game's XML serializer generates code: a tenth of a second better spent beside the rest.
+        _ = Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Preference).TypeHandle));
+        var preparation = Task.Run(() => Prepare(createRuntime()));
+        OpenWindow();
+        string? error;
+        try
+        {
+            error = preparation.Result;
+        }
+        catch (AggregateException ex) when (ex.InnerExceptions.Count == 1)
+        {
+            ExceptionDispatchInfo.Capture(ex.InnerException!).Throw();
+            throw;
+        }
+        if (!IsWindowOpen) return "raylib could not open a window: is there a display (DISPLAY)?";
+        if (error is not null) return error;
+        var runtime = Runtime;
+        _renderer = new SceneRenderer(runtime.Log);
+        _ui = CreateUiRenderer(runtime);
+        _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
+        StartScene(runtime);
+        _lastFrameStart = Stopwatch.GetTimestamp();
+        return null;
+    }
+
+    /// <summary>
+    /// Registers the game's content and the axis check and loads the saved game; gives an error for an
+    /// unknown --scene, else null. It touches nothing of the window, so it runs beside its opening.
+    /// </summary>
+    private string? Prepare(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        runtime.MakeCurrent();
+        runtime.MaxPhysicsStepsPerFrame = MaxPhysicsStepsPerFrame;
+        _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
+        _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
+        GameContent.Register(runtime);
+        AxisCheckScene.Register(runtime);
+        // The saved game loads here, beside the window, rather than in the first scene's build.
+        _ = Preference.Instance;
+        if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
+            return $"No scene named '{scene}'. Scenes: {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
+        return null;
+    }
+
+    /// <summary>The UI drawn over the 3D picture, made once the window and the runtime exist.</summary>
+    private static IUiRenderer CreateUiRenderer(GameRuntime runtime) => new UiRenderer(runtime.Log);
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
+        IsWindowOpen = Raylib.IsWindowReady();
+        if (!IsWindowOpen) return;
+        Raylib.SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
+        // Esc is the game's back key, not raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Loads the first scene: the run of the chosen level, or the scene named by --scene.</summary>
+    private void StartScene(GameRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        // The synthesised clips take the game's silent stand-ins' places before the pen is built.
+        foreach (var clip in _clips.Result)
+            runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
+        runtime.Audio = Audio;
+        Preference.Instance.CurLevel = _options.Level;
+        runtime.Scenes.LoadScene(_options.Scene ?? RunSceneBuilder.SceneName);
+    }
+
+    /// <summary>Runs, draws and measures one frame; false once the game should quit.</summary>
+    public bool StepFrame()
+    {
+        var runtime = Runtime;
+        long start = Stopwatch.GetTimestamp();
+        long startBytes = GC.GetAllocatedBytesForCurrentThread();
+        float realDelta = (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
+        _lastFrameStart = start;
+        float delta = _options.FixedDeltaTime ? FixedFrameDelta : Math.Clamp(realDelta, 0f, MaxFrameDelta);
+
+        bool closing = Raylib.WindowShouldClose();
+        HandleWindowKeys();
+        HandleFocus();
+        var step = _automation!.Next(delta);
+        if (step.CheckStarted) CheckStarted();
+        _pointer!.Scripted = step.Pointer;
+        var screen = CurrentScreen(runtime);
+        var (position, pressed) = _pointer.Next(ReadDevices(screen), delta);
+        runtime.Input.Feed(position, pressed);
+
+        long updateStart = Stopwatch.GetTimestamp();
+        long updateBytes = GC.GetAllocatedBytesForCurrentThread();
+        runtime.RunFrame(delta);
+        long gameBytes = GC.GetAllocatedBytesForCurrentThread() - updateBytes;
+        long drawStart = Stopwatch.GetTimestamp();
+
+        Audio.Update();
+        bool last = closing || step.LastFrame;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        int drawCalls = Renderer.Draw(runtime, screen) + _ui!.Draw(runtime, screen);
+        if (last && _options.ScreenshotPath is { } path) WriteScreenshot(path);
+        Raylib.EndDrawing();
+        long end = Stopwatch.GetTimestamp();
+
+        if (Stats.Frames == 0) Stats.StartUpMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        long hostBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes - gameBytes;
+        Stats.Add(
+            Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(updateStart, drawStart).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(drawStart, end).TotalMilliseconds,
+            drawCalls, gameBytes, hostBytes);
+
+        if (last) RaiseQuit();
+        return !last;
+    }
+
+    private static VirtualScreen CurrentScreen(GameRuntime runtime) =>
+        new(runtime.ScreenWidth, runtime.ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void RaiseQuit()
+    {
+        if (_quitRaised) return;
+        _quitRaised = true;
+        Runtime.RaiseApplicationQuit();
+    }
+
+    public void Dispose()
+    {
+        _ui?.Dispose();
+        _ui = null;
+        _renderer?.Dispose();
+        _renderer = null;
+        _audio?.Dispose();
+        _audio = null;
+        if (IsWindowOpen) Raylib.CloseWindow();
+        IsWindowOpen = false;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Logging;
+using Quillet.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Quillet.Engine.Rendering.Camera;
+
+namespace Quillet.Desktop.Rendering;
+
+/// <summary>
+/// Draws a runtime's 3D world as its main camera sees it, into the virtual screen's rectangle of
+/// the window: the sky, then solid meshes (copies of one mesh in one instanced call), then
+/// alpha-blended meshes back to front, then particles as camera-facing squares. A warm frame
+/// allocates nothing: batches, arrays and GPU buffers are kept and reused.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
+{
+    private readonly MeshCache _meshes = new();
+    private readonly TextureLibrary _textures;
+    private readonly LitShader _shader = new();
+    private readonly SkyPainter _sky = new();
+    private readonly InstanceBuffer _instances = new();
+    private readonly Dictionary<BatchKey, DrawBatch> _batches = new();
+    private readonly List<DrawBatch> _activeBatches = new();
+    private readonly List<BatchKey> _staleKeys = new();
+    private readonly GpuMesh _particleQuad;
+    private TransparentItem[] _transparent = new TransparentItem[64];
+    private int _transparentCount;
+    private int _particleFirst, _particleCount;
+    private int _drawCalls;
+
+    /// <summary>Needs raylib's window (and with it the GL context) to be open.</summary>
+    public SceneRenderer(GameLog log)
+    {
+        _textures = new TextureLibrary(log);
+        _particleQuad = GpuMesh.Upload(MeshFactory.Quad(1f, 1f));
+    }
+
+    /// <summary>The uploads, for a benchmark that draws the same meshes by plain raylib calls.</summary>
+    internal MeshCache Meshes => _meshes;
+
+    /// <summary>Draws the frame; returns the draw calls it took (sky, batches, blended runs, particles). Nothing is drawn without a main camera.</summary>
+    public int Draw(GameRuntime runtime, in VirtualScreen screen)
+    {
+        _drawCalls = 0;
+        if (_meshes.BeginFrame()) DropStaleBatches();
+        var camera = EngineCamera.MainOf(runtime);
+        if (camera is null) return 0;
+
+        _sky.Paint(camera, runtime.RenderSettings.Skybox, screen);
+        Rlgl.DrawRenderBatchActive();
+        _drawCalls = 1;
+
+        var viewProjection = RaylibConversion.ViewProjection(camera, camera.Aspect);
+        Collect(runtime, camera, new Frustum(viewProjection));
+        _instances.Upload();
+
+        var settings = runtime.RenderSettings;
+        var (x, y, width, height) = screen.PixelRect;
+        Rlgl.Viewport(x, screen.WindowHeight - y - height, width, height);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        _shader.Begin(viewProjection, settings.LightDirection, Rgb(settings.LightColor), Rgb(settings.AmbientColor));
+
+        foreach (var batch in _activeBatches) DrawRun(batch.Key, batch.First, batch.Count);
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawTransparent();
+        if (_particleCount > 0)
+            DrawRun(new BatchKey(_particleQuad, _textures.Get(TextureLibrary.ParticleDot), Lit: false, Mirrored: false), _particleFirst, _particleCount);
+
+        _shader.End();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
+        Rlgl.Viewport(0, 0, screen.WindowWidth, screen.WindowHeight);
+        return _drawCalls;
+    }
+
+    /// <summary>Blended copies far to near; neighbours in that order that share a batch go in one call.</summary>
+    private void DrawTransparent()
+    {
+        for (int i = 0; i < _transparentCount;)
+        {
+            int end = i + 1;
+            while (end < _transparentCount && _transparent[end].Key == _transparent[i].Key) end++;
+            DrawRun(_transparent[i].Key, _transparent[i].Index, end - i);
+            i = end;
+        }
+    }
+
+    private void DrawRun(BatchKey key, int first, int count)
+    {
+        // A mirrored placement turns its triangles over: its outside is what OpenGL calls front.
+        Rlgl.SetCullFace(key.Mirrored ? 1 : RaylibConversion.CullFace);
+        _shader.Draw(_instances, key, first, count);
+        _drawCalls++;
+    }
+
+    private static Vector3 Rgb(Quillet.Engine.Rendering.Color color) => new(color.R, color.G, color.B);
+
+    private void DropStaleBatches()
+    {
+        foreach (var key in _batches.Keys)
+            if (key.Mesh.IsDisposed) _staleKeys.Add(key);
+        foreach (var key in _staleKeys) _batches.Remove(key);
+        _staleKeys.Clear();
+    }
+
+    public void Dispose()
+    {
+        _particleQuad.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _instances.Dispose();
+        _sky.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Quillet.Desktop.Rendering;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Logging;
+using Quillet.Engine.UI;
+using Raylib_cs;
+using Transform = Quillet.Engine.Scenes.Transform;
+
+namespace Quillet.Desktop.Ui;
+
+/// <summary>
+/// Draws a runtime's UI canvases over the 3D picture, in the draw list's order (canvases by sorting
+/// order, then hierarchy order), mapped from the virtual screen into the window's letterboxed picture
+/// and clipped to it. Images draw with the sprites painted at start (stretched, nine-sliced or
+/// filled); texts with the game's CJK font, aligned in their rects and wrapped to them. A held button
+/// and everything on it sinks a little; a focused text input shows a blinking caret. A warm frame
+/// allocates nothing: the draw list, the triangle buffer and the text layouts are kept.
+/// </summary>
+public sealed unsafe class UiRenderer : IUiRenderer
+{
+    /// <summary>How far a held button shrinks towards its centre.</summary>
+    public const float PressedScale = 0.95f;
+
+    /// <summary>Seconds the caret is shown, then hidden, in turn.</summary>
+    public const float CaretBlinkSeconds = 0.5f;
+
+    private readonly GameLog _log;
+    private readonly SpriteLibrary _sprites;
+    private readonly UiFont _font;
+    private readonly TextLayoutCache _layouts;
+    private readonly UiMesh _mesh = new();
+    private readonly HashSet<string> _materialsLogged = new(StringComparer.Ordinal);
+    private UIDrawList? _list;
+    private GameRuntime? _listRuntime;
+    private InputField? _caretField;
+    private float _caretSince;
+    private int _drawCalls;
+    private uint _lastTexture;
+
+    /// <summary>Paints the sprites and loads the font; needs raylib's window (and its GL context) to be open.</summary>
+    public UiRenderer(GameLog log, string? fontPath = null)
+    {
+        _log = log;
+        _sprites = new SpriteLibrary(log);
+        _font = UiFont.Load(fontPath ?? DefaultFontPath, log);
+        _layouts = new TextLayoutCache(_font);
+    }
+
+    /// <summary>The CJK subset shipped beside the executable.</summary>
+    public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "NotoSansCJKsc-Subset.otf");
+
+    /// <summary>
+    /// Draws the UI; call after the 3D pass, inside the frame's drawing. Returns the draw calls it took
+    /// as raylib batches them: one per run of elements that share a texture.
+    /// </summary>
+    public int Draw(GameRuntime runtime, in VirtualScreen screen)
+    {
+        if (_list is null || _listRuntime != runtime)
+        {
+            _list = new UIDrawList(runtime);
+            _listRuntime = runtime;
+        }
+        _list.Build();
+        _layouts.BeginFrame();
+        var items = _list.Items;
+        _drawCalls = 0;
+        _lastTexture = uint.MaxValue;
+        if (items.Length == 0) return 0;
+
+        var dispatcher = UIPointerDispatcher.For(runtime);
+        var pressed = PressedElement(dispatcher, out var pressedCentre);
+        var caretText = CaretText(dispatcher, runtime.Time.RealTime);
+
+        // Triangles of both windings reach OpenGL (mirrored elements, either sweep of a fill).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        var (x, y, width, height) = screen.PixelRect;
+        Raylib.BeginScissorMode(x, y, width, height);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var quad = ItemQuad.Of(item);
+            bool sunk = pressed is not null && IsWithin(item.Graphic.Transform, pressed);
+            if (sunk) quad = quad.ScaledAbout(pressedCentre, PressedScale);
+            var window = quad.ToWindow(screen);
+            if (item.Kind == UIDrawKind.Text)
+                DrawText(item, window, screen.Scale * (sunk ? PressedScale : 1f), item.Graphic == caretText);
+            else
+                DrawImage(item, window);
+        }
+        Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        return _drawCalls;
+    }
+
+    private void CountTexture(uint id)
+    {
+        if (id == _lastTexture) return;
+        _lastTexture = id;
+        _drawCalls++;
+    }
+
+    private void DrawImage(in UIDrawItem item, in ItemQuad window)
+    {
+        if (item.Material is { } material && _materialsLogged.Add(material.Name))
+            _log.Log($"The UI draws images with the material '{material.Name}' plainly; its shader has no UI version.");
+        var texture = _sprites.Get(item.Sprite);
+        ImageGeometry.Build(item, window, texture, _mesh);
+        var vertices = _mesh.Vertices;
+        if (vertices.Length == 0) return;
+
+        var color = RaylibConversion.ToRaylib(item.Color);
+        CountTexture(texture.Id);
+        // rlgl keeps a texture only within its quad batches (a change of mode drops it), so every
+        // triangle goes in as a quad whose last corner is repeated, as raylib's own shapes do.
+        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < vertices.Length; i += 3)
+        {
+            Vertex(vertices[i]);
+            Vertex(vertices[i + 1]);
+            Vertex(vertices[i + 2]);
+            Vertex(vertices[i + 2]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in UiVertex vertex)
+    {
+        Rlgl.TexCoord2f(vertex.TexCoord.X, vertex.TexCoord.Y);
+        Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
+    }
+
+    /// <param name="windowPerUnit">Window pixels per canvas unit of the element's canvas, before its own scale.</param>
+    private void DrawText(in UIDrawItem item, in ItemQuad window, float windowPerUnit, bool caret)
+    {
+        string text = item.Text ?? "";
+        if ((text.Length == 0 && !caret) || item.Scale.X <= 0f || item.Scale.Y <= 0f || item.FontSize <= 0) return;
+        // The rect in canvas units: the text is laid out there and drawn through one transform.
+        float width = Vector2.Distance(item.TopLeft, item.TopRight) / item.Scale.X;
+        float height = Vector2.Distance(item.TopLeft, item.BottomLeft) / item.Scale.Y;
+        var layout = _layouts.Get(text, item.FontSize, width > 0f ? width : float.PositiveInfinity);
+
+        // The element's x axis in the window gives the turn; its y axis, against the turned one, says
+        // whether it is mirrored (a mirrored label reads backwards, not upside down).
+        var across = window.TopRight - window.TopLeft;
+        float radians = across == Vector2.Zero ? -item.Rotation * (MathF.PI / 180f) : MathF.Atan2(across.Y, across.X);
+        var turnedDown = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
+        float mirror = Vector2.Dot(window.BottomLeft - window.TopLeft, turnedDown) < 0f ? -1f : 1f;
+        float angle = radians * (180f / MathF.PI);
+        float scaleX = item.Scale.X * windowPerUnit, scaleY = mirror * item.Scale.Y * windowPerUnit;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(window.TopLeft.X, window.TopLeft.Y, 0f);
+        Rlgl.Rotatef(angle, 0f, 0f, 1f);
+        Rlgl.Scalef(scaleX, scaleY, 1f);
+
+        var color = RaylibConversion.ToRaylib(item.Color);
+        CountTexture(_font.Font.Texture.Id);
+        float size = item.FontSize * _font.DrawSizePerEm, spacing = item.FontSize * _font.SpacingPerEm;
+        float top = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + item.FontSize * _font.TopOffsetPerEm;
+        var lines = layout.Lines;
+        fixed (int* codepoints = layout.CodepointArray)
+        {
+            for (int i = 0; i < lines.Length; i++)
+            {
+                var line = lines[i];
+                if (line.Count == 0) continue;
+                var at = new Vector2(TextLayout.LineX(item.Alignment, width, line.Width), top + i * layout.LineHeight);
+                Raylib.DrawTextCodepoints(_font.Font, codepoints + line.Start, line.Count, at, size, spacing, color);
+                // Bold: the same glyphs again one window pixel to the right.
+                if (item.Bold) Raylib.DrawTextCodepoints(_font.Font, codepoints + line.Start, line.Count, at + new Vector2(1f / scaleX, 0f), size, spacing, color);
+            }
+        }
+        if (caret)
+        {
+            CountTexture(Rlgl.GetTextureIdDefault());
+            DrawCaret(item, layout, width, height, scaleX, color);
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private static void DrawCaret(in UIDrawItem item, TextLayout layout, float width, float height, float scaleX, Color color)
+    {
+        var lines = layout.Lines;
+        var last = lines[^1];
+        float lineHeight = layout.LineHeight;
+        // A hair after the last character, so the caret does not touch it.
+        float x = TextLayout.LineX(item.Alignment, width, last.Width) + last.Width + item.FontSize * 0.04f;
+        float y = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + (lines.Length - 1) * lineHeight;
+        float caretWidth = MathF.Max(2f / scaleX, item.FontSize * 0.06f);
+        Raylib.DrawRectangleRec(new Rectangle(x, y + lineHeight * 0.1f, caretWidth, lineHeight * 0.8f), color);
+    }
+
+    /// <summary>The element of the control held down now, and its centre on the virtual screen.</summary>
+    private static Transform? PressedElement(UIPointerDispatcher dispatcher, out Vector2 centre)
+    {
+        centre = default;
+        if (dispatcher.PressedObject is not { } obj || obj.GetComponent<Selectable>() is not { IsPressed: true }) return null;
+        if (obj.GetComponent<RectTransform>() is not { } rect) return null;
+        centre = rect.ScreenRect.Center;
+        return obj.Transform;
+    }
+
+    /// <summary>The label of the focused text input while its caret is lit; the blink starts when it takes focus.</summary>
+    private Graphic? CaretText(UIPointerDispatcher dispatcher, float realTime)
+    {
+        var field = dispatcher.FocusedInputField;
+        if (field != _caretField)
+        {
+            _caretField = field;
+            _caretSince = realTime;
+        }
+        if (field is null) return null;
+        bool lit = (int)((realTime - _caretSince) / CaretBlinkSeconds) % 2 == 0;
+        return lit ? field.TextComponent : null;
+    }
+
+    private static bool IsWithin(Transform element, Transform branch)
+    {
+        for (var t = element; t is not null; t = t.Parent)
+            if (t == branch) return true;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _font.Dispose();
+    }
+}

@@ -1,0 +1,63 @@
+namespace Quillet.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void NoOptions_StartLevelOneInRealTimeWithVsync()
+    {
+        Assert.True(DesktopOptions.TryParse([], out var options, out _));
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal(1, options.Level);
+        Assert.True(options.VSync);
+        Assert.False(options.FixedDeltaTime);
+    }
+
+    [Fact]
+    public void AutomationOptions_AreAllRead()
+    {
+        string[] args =
+        [
+            "--level", "3", "--autostart", "--drag", "2.5", "--frames", "200", "--screenshot", "out/shot.png",
+            "--stats", "--data-dir", "/tmp/q", "--fixed-dt", "--no-vsync",
+        ];
+
+        Assert.True(DesktopOptions.TryParse(args, out var options, out _));
+
+        Assert.Equal(3, options.Level);
+        Assert.True(options.AutoStart);
+        Assert.Equal(2.5f, options.DragSeconds);
+        Assert.Equal(200, options.Frames);
+        Assert.Equal("out/shot.png", options.ScreenshotPath);
+        Assert.True(options.Stats);
+        Assert.Equal("/tmp/q", options.DataDir);
+        Assert.True(options.FixedDeltaTime);
+        Assert.False(options.VSync);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fullscreen'.", "--fullscreen")]
+    [InlineData("--level needs a level number from 1 to 20.", "--level")]
+    [InlineData("--level needs a level number from 1 to 20.", "--level", "0")]
+    [InlineData("--level needs a level number from 1 to 20.", "--level", "21")]
+    [InlineData("--level needs a level number from 1 to 20.", "--level", "two")]
+    [InlineData("--frames needs a positive number of frames.", "--frames", "-5")]
+    [InlineData("--drag needs a positive number of seconds.", "--autostart", "--drag", "0")]
+    [InlineData("--drag needs a positive number of seconds.", "--autostart", "--drag", "NaN")]
+    [InlineData("--drag needs --autostart: the drag begins when the run starts.", "--drag", "2")]
+    [InlineData("--screenshot writes PNG files; give a path ending in .png.", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs a file path.", "--screenshot")]
+    [InlineData("--data-dir needs a folder.", "--data-dir")]
+    [InlineData("--scene needs a scene name.", "--scene", " ")]
+    public void BadOptions_AreRefusedWithAMessage(string message, params string[] args)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out string error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void Usage_NamesEveryOption()
+    {
+        foreach (var option in new[] { "--data-dir", "--level", "--scene", "--autostart", "--drag", "--frames", "--screenshot", "--stats", "--fixed-dt", "--no-vsync" })
+            Assert.Contains(option, DesktopOptions.Usage);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Quillet.Desktop.Tests.Support;
+
+/// <summary>
+/// The desktop game run as a child process (<c>dotnet Quillet.Desktop.dll</c>, the copy built beside
+/// the tests) on a virtual display, with a data folder of its own that is deleted afterwards.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+
+    public GameRun()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "quillet-window-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+    }
+
+    public string DataDir { get; }
+
+    public int ExitCode { get; private set; }
+
+    public string Output { get; private set; } = "";
+
+    public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Quillet.Desktop.dll");
+
+    /// <summary>A path for a screenshot inside this run's folder.</summary>
+    public string FilePath(string name) => Path.Combine(DataDir, name);
+
+    /// <summary>Runs the game to its end (or kills it at the timeout) with --data-dir added.</summary>
+    public async Task RunAsync(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = DataDir,
+        };
+        start.ArgumentList.Add(GameAssembly);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(DataDir);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+
+        using var process = Process.Start(start)!;
+        var output = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        using var timeout = new CancellationTokenSource(Timeout);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {Timeout.TotalSeconds} s. Output:\n{output}");
+        }
+        process.WaitForExit();
+        ExitCode = process.ExitCode;
+        lock (output) Output = output.ToString();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A folder left in the temp directory is harmless.
+        }
+    }
+}
