@@ -6,7 +6,8 @@ namespace Quillet.Desktop;
 /// The timeline of an automated run, frame by frame: a few frames after the scene was built, tap
 /// the screen's centre (the run's tap-to-start overlay covers the screen), check the run started,
 /// then hold a drag from the centre towards the right for the seconds asked, and end on the frame
-/// asked for. With no automation options every step is empty.
+/// asked for. A scripted tap holds the pointer down at its point for its one frame, whatever else
+/// the script does then. With no automation options every step is empty.
 /// <code>
 /// frame  StartFrame   +1          +2                          +2 + drag frames
 ///        finger down  finger up   check; finger down again    finger up
@@ -41,6 +42,8 @@ public sealed class AutomationScript
     {
         Frame++;
         bool last = _options.Frames > 0 && Frame >= _options.Frames;
+        foreach (var tap in _options.Taps)
+            if (tap.Frame == Frame) return new AutomationStep(tap.Point, false, last);
         if (!_options.AutoStart) return new AutomationStep(null, false, last);
         var pointer = Frame == StartFrame ? _centre : DragPointer(deltaTime);
         return new AutomationStep(pointer, Frame == StartFrame + 2, last);

@@ -1,4 +1,5 @@
 using Quillet.Desktop.Input;
+using Quillet.Game.Ads.Simulation;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -11,8 +12,11 @@ public sealed partial class DesktopHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
+        // Back leaves a simulated ad the way a phone's back key leaves an SDK's ad, when it may be left.
+        if (Runtime.Services.Find<AdOverlayState>() is { IsOpen: true } ad) ad.Skip();
         // The menu that Esc will go back to does not exist yet.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Runtime.Log.Log("Back: there is no menu to go back to yet.");
+        else Runtime.Log.Log("Back: there is no menu to go back to yet.");
     }
 
     /// <summary>Losing the window's focus pauses the app, as a phone sends a game to the background.</summary>

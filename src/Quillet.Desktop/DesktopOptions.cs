@@ -48,6 +48,9 @@ public sealed record DesktopOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Scripted taps (--tap X,Y@FRAME): a click at a virtual-screen point on a given frame.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
+
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -93,6 +96,12 @@ public sealed record DesktopOptions
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         return Fail("--screenshot writes PNG files; give a path ending in .png.", out error);
                     options = options with { ScreenshotPath = value };
+                    i++;
+                    break;
+                case "--tap":
+                    if (!ScriptedTap.TryParse(value, out var tap))
+                        return Fail("--tap needs X,Y@FRAME: a virtual-screen point (1080 x 1920, origin bottom left) and a frame number.", out error);
+                    options = options with { Taps = [.. options.Taps, tap] };
                     i++;
                     break;
                 case "--autostart":

@@ -15,6 +15,17 @@ public sealed class AutomationScriptTests
     }
 
     [Fact]
+    public void ScriptedTaps_HoldTheirPointForTheirOneFrame()
+    {
+        var taps = new[] { new ScriptedTap(new Vector2(100f, 200f), 3), new ScriptedTap(new Vector2(900f, 50f), 5) };
+        var script = new AutomationScript(new DesktopOptions { Taps = taps }, 1080f, 1920f);
+
+        var pointers = Enumerable.Range(1, 7).Select(_ => script.Next(Frame).Pointer).ToList();
+
+        Assert.Equal([null, null, new Vector2(100f, 200f), null, new Vector2(900f, 50f), null, null], pointers);
+    }
+
+    [Fact]
     public void AutoStart_TapsTheCentreOnce_ThenChecksTheRunStarted()
     {
         var script = new AutomationScript(new DesktopOptions { AutoStart = true }, 1080f, 1920f);

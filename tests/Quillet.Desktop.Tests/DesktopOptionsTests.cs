@@ -2,6 +2,8 @@ namespace Quillet.Desktop.Tests;
 
 public sealed class DesktopOptionsTests
 {
+    private const string BadTap = "--tap needs X,Y@FRAME: a virtual-screen point (1080 x 1920, origin bottom left) and a frame number.";
+
     [Fact]
     public void NoOptions_StartLevelOneInRealTimeWithVsync()
     {
@@ -18,7 +20,7 @@ public sealed class DesktopOptionsTests
         string[] args =
         [
             "--level", "3", "--autostart", "--drag", "2.5", "--frames", "200", "--screenshot", "out/shot.png",
-            "--stats", "--data-dir", "/tmp/q", "--fixed-dt", "--no-vsync",
+            "--stats", "--data-dir", "/tmp/q", "--fixed-dt", "--no-vsync", "--tap", "540,300@40", "--tap", "10.5,20@41",
         ];
 
         Assert.True(DesktopOptions.TryParse(args, out var options, out _));
@@ -32,6 +34,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal("/tmp/q", options.DataDir);
         Assert.True(options.FixedDeltaTime);
         Assert.False(options.VSync);
+        Assert.Equal([new ScriptedTap(new(540f, 300f), 40), new ScriptedTap(new(10.5f, 20f), 41)], options.Taps);
     }
 
     [Theory]
@@ -47,6 +50,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--screenshot writes PNG files; give a path ending in .png.", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a file path.", "--screenshot")]
     [InlineData("--data-dir needs a folder.", "--data-dir")]
+    [InlineData(BadTap, "--tap", "540,300")]
+    [InlineData(BadTap, "--tap", "540@3")]
+    [InlineData(BadTap, "--tap", "x,1@3")]
+    [InlineData(BadTap, "--tap", "1,1@0")]
     [InlineData("--scene needs a scene name.", "--scene", " ")]
     public void BadOptions_AreRefusedWithAMessage(string message, params string[] args)
     {

@@ -6,8 +6,8 @@ namespace Quillet.Desktop.Input;
 /// Decides the primary pointer the game sees each frame. The mouse wins while its button is held.
 /// Otherwise the steering keys act as a finger held down at the screen's centre and moved sideways
 /// while they are held; the tap key taps the centre (down for one frame, up the next); and an
-/// automation script may hold the pointer where it likes. With none of these the pointer hovers
-/// where the mouse is.
+/// automation script may hold the pointer where it likes (and lifts it there). With none of these
+/// the pointer hovers where the mouse is.
 /// </summary>
 public sealed class PointerFeed
 {
@@ -18,6 +18,7 @@ public sealed class PointerFeed
     private bool _steering;
     private float _steerX;
     private bool _tapDown;
+    private Vector2? _lastScripted;
 
     public PointerFeed(float screenWidth, float screenHeight)
     {
@@ -67,6 +68,17 @@ public sealed class PointerFeed
             _tapDown = true;
             return (Centre, true);
         }
-        return Scripted is { } scripted ? (scripted, true) : (input.Mouse, false);
+        if (Scripted is { } scripted)
+        {
+            _lastScripted = scripted;
+            return (scripted, true);
+        }
+        // A scripted finger lifts where it was, so a scripted tap clicks what it pressed.
+        if (_lastScripted is { } lifted)
+        {
+            _lastScripted = null;
+            return (lifted, false);
+        }
+        return (input.Mouse, false);
     }
 }

@@ -2,6 +2,7 @@ using Quillet.Engine.Hosting;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
+using Quillet.Game.Ads;
 using Quillet.Game.Content.Hud;
 using Quillet.Game.Level;
 using Quillet.Game.Run;
@@ -32,6 +33,9 @@ public static class RunSceneBuilder
         PlaceCamera(runtime, RunTags.ConversionCamera);
 
         BuildCanvas(runtime);
+
+        // The ad networks start loading as the run opens, so a video can be ready by the first continue.
+        new GameObject(runtime, nameof(AdsManager)).AddComponent<AdsManager>();
 
         var sky = runtime.RenderSettings.Skybox ??= new Material(RenderSettings.SkyboxShader) { Name = "Sky" };
         sky.SetColor(RenderSettings.TopColorProperty, Color.FromHex("#6FB7F2"));

@@ -60,12 +60,14 @@ public sealed class PointerFeedTests
     }
 
     [Fact]
-    public void Script_HoldsThePointerWhileNoDeviceDoes()
+    public void Script_HoldsThePointerWhileNoDeviceDoes_AndLiftsItWhereItWas()
     {
         _feed.Scripted = new Vector2(700f, 700f);
         Assert.Equal((new Vector2(700f, 700f), true), _feed.Next(Devices(), Frame));
 
+        // Lifted on the spot, so a scripted tap on a button clicks it.
         _feed.Scripted = null;
+        Assert.Equal((new Vector2(700f, 700f), false), _feed.Next(Devices(), Frame));
         Assert.Equal((Mouse, false), _feed.Next(Devices(), Frame));
     }
 }

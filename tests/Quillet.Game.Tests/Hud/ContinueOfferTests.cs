@@ -127,6 +127,42 @@ public class ContinueOfferTests
     }
 
     [Fact]
+    public void VideoOverlay_CoversTheRun_AndItsCloseButtonAfterTheCountdownRevives()
+    {
+        var run = HudRun.Load(Level, beforeLoad: rt => HudLevels.Register(rt, HudLevels.TwoWalls(Level)), ads: HudRun.OnlyFrom(AdNetwork.Google));
+        var canvas = run.Canvas;
+        var panel = canvas.ContinuePanel!;
+        run.TapToStart();
+        Assert.True(run.RunUntil(() => panel.ActiveSelf, 5f));
+        run.Press(HudRun.Part(panel, "Box/Continue"));
+        run.Step();
+
+        var overlay = run.Runtime.Scenes.SurvivorScene.RootObjects.Single(o => o.Name == AdOverlayView.ObjectName);
+        var screen = HudRun.Part(overlay, "Screen");
+        var close = HudRun.Part(overlay, "Screen/Close");
+        var skip = HudRun.Part(overlay, "Screen/Skip");
+        Assert.True(HudRun.Shows(screen));
+        // A skippable video offers skip at once and close only after its countdown.
+        Assert.True(HudRun.Shows(skip));
+        Assert.False(HudRun.Shows(close));
+        // The overlay swallows taps meant for the offer beneath it.
+        run.Press(skip);
+        run.Step(2);
+        Assert.False(canvas.Continue);
+        Assert.False(HudRun.Shows(screen));
+
+        run.LoadAds();
+        run.Press(HudRun.Part(panel, "Box/Continue"));
+        run.Step();
+        Assert.True(run.RunUntil(() => HudRun.Shows(close), run.Ads!.Settings.VideoSeconds + 1f));
+        run.Press(close);
+        run.RunSeconds(0.5f);
+
+        Assert.False(HudRun.Shows(screen));
+        Assert.Single(run.Log.Infos, line => line == ReviveLine);
+    }
+
+    [Fact]
     public void VideoFinishingAfterTheDecline_RevivesNothing()
     {
         var run = HudRun.Load(Level, beforeLoad: rt => HudLevels.Register(rt, HudLevels.TwoWalls(Level)), ads: HudRun.OnlyFrom(AdNetwork.Google));
@@ -138,7 +174,9 @@ public class ContinueOfferTests
         Assert.True(run.RunUntil(() => HudRun.Shows(decline), 7f));
 
         run.Press(HudRun.Part(panel, "Box/Continue"));
-        run.Press(decline);
+        // The video's overlay now covers the screen; the decline got in just before it (a click in
+        // the same frame), which the pointer cannot do through the overlay.
+        decline.GetComponent<Quillet.Engine.UI.Button>()!.OnClick.Invoke();
         run.WatchVideoToTheEnd();
         run.RunSeconds(1f);
 

@@ -107,7 +107,8 @@ internal sealed class HudRun
     }
 
     // The ad manager starts its networks' loads; the clock lets them answer.
-    private void LoadAds()
+    /// <summary>Lets every ad load under way finish and reach the game.</summary>
+    public void LoadAds()
     {
         _ = AdsManager.Instance;
         AdClock.Advance(Ads!.Settings.LoadDelay);

@@ -52,6 +52,7 @@ public sealed class AdOverlayState
     {
         if (IsOpen) return false;
         _skippable = skippable;
+        AdOverlayView.Ensure(this);
         Network = network;
         Kind = kind;
         Duration = duration;
