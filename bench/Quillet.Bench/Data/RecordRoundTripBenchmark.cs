@@ -5,19 +5,20 @@ using Quillet.Engine.Storage;
 
 namespace Quillet.Bench.Data;
 
-/// <summary>SaveData and then a fresh load of the record, both through the SQLite store on disk.</summary>
+/// <summary>SaveData and then a fresh load of the record (read and parsed anew), through the SQLite store on disk.</summary>
 [MemoryDiagnoser]
 public class RecordRoundTripBenchmark
 {
     private string _folder = null!;
     private SqliteKeyValueStore _store = null!;
+    private GameRuntime _runtime = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "quillet-bench-" + Guid.NewGuid().ToString("N"));
         _store = new SqliteKeyValueStore(Path.Combine(_folder, DataFolder.StoreFileName));
-        _ = new GameRuntime(_store);
+        _runtime = new GameRuntime(_store);
         Preference.Instance.SaveData();
     }
 
@@ -31,9 +32,12 @@ public class RecordRoundTripBenchmark
     [Benchmark]
     public int SaveThenFreshLoad()
     {
+        // Each launch saves the record it holds; a fresh default one keeps every iteration at the
+        // usual 12 entries a list (loading appends to the lists, so a loaded record would grow).
+        Preference.Instance.DataGame = new DataGame { Coin = 345 };
         Preference.Instance.SaveData();
-        // A fresh runtime has fresh statics, so Instance loads the record from the store again.
-        _ = new GameRuntime(_store);
+        // Forgetting the instance makes the next Instance read and parse the record from the store again.
+        _runtime.Statics.Set<Preference>(Preference.StaticsKey, null);
         return Preference.Instance.DataGame.Coin;
     }
 }

@@ -13,7 +13,7 @@ namespace Common;
 /// </summary>
 public sealed partial class Preference
 {
-    private const string StaticsKey = "Common.Preference";
+    internal const string StaticsKey = "Common.Preference";
 
     /// <summary>Only the first twelve entries are the game's pen tables; a longer list is cut back after a save.</summary>
     private const int PenTableLength = 12;
