@@ -1,4 +1,4 @@
-namespace Quillet.Engine.Tests.Storage;
+namespace Quillet.Tests.Shared;
 
 /// <summary>A fresh folder under the system temp folder, deleted with everything in it.</summary>
 internal sealed class TempFolder : IDisposable
