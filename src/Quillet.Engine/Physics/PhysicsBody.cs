@@ -29,6 +29,13 @@ internal sealed class PhysicsBody
     /// <summary>The transform's version when the world last read or wrote its pose.</summary>
     public int SyncedVersion;
 
+    /// <summary>
+    /// For a static trigger: the box its shapes had when last put into the broad phase, grown by the
+    /// world's trigger slack. Moves that stay inside it leave the broad phase as it is.
+    /// </summary>
+    public JBoundingBox SlackBox;
+    public bool HasSlackBox;
+
     // The pose at the start of the step, to put frozen axes back exactly.
     public JVector StepStartPosition;
     public JQuaternion StepStartOrientation;

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Quillet.Engine.Scenes;
 
 namespace Quillet.Engine.Physics;
@@ -54,7 +55,11 @@ public sealed partial class PhysicsWorld
             {
                 _candidates.Clear();
                 var sink = new ProxyCollector(_candidates);
-                _world.DynamicTree.Query(ref sink, shape.WorldBoundingBox);
+                // A moved static trigger may sit up to the slack beyond its place in the broad phase.
+                var around = shape.WorldBoundingBox;
+                around.Min -= new JVector(TriggerSlack);
+                around.Max += new JVector(TriggerSlack);
+                _world.DynamicTree.Query(ref sink, around);
                 foreach (var proxy in _candidates)
                 {
                     if (proxy is not RigidBodyShape other || other.RigidBody == shape.RigidBody) continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -72,16 +73,78 @@ public sealed partial class PhysicsWorld
         data.Position = JitterConversion.ToJitter(transform.Position);
         data.Orientation = JitterConversion.ToJitter(transform.Rotation);
         body.Jitter.ClearContactCache();
-        foreach (var shape in body.Jitter.Shapes) _world.DynamicTree.Update(shape);
         body.SyncedVersion = transform.Version;
+        if (collider.IsTrigger && StaysInSlack(body)) return;
+        foreach (var shape in body.Jitter.Shapes) _world.DynamicTree.Update(shape);
+        if (collider.IsTrigger) RecordSlack(body);
+        else body.HasSlackBox = false;
     }
 
-    private static void Teleport(PhysicsBody body)
+    /// <summary>
+    /// A static trigger that moves inside its slack box keeps its place in the broad phase: nothing
+    /// solid ever touches a trigger, and the overlap queries look that much further round each body.
+    /// </summary>
+    private static bool StaysInSlack(PhysicsBody body)
+    {
+        if (!body.HasSlackBox) return false;
+        foreach (var shape in body.Jitter.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            var box = shape.WorldBoundingBox;
+            if (!body.SlackBox.Contains(box.Min) || !body.SlackBox.Contains(box.Max)) return false;
+        }
+        return true;
+    }
+
+    private static void RecordSlack(PhysicsBody body)
+    {
+        var slack = new JVector(TriggerSlack);
+        bool first = true;
+        foreach (var shape in body.Jitter.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            if (first)
+            {
+                body.SlackBox = box;
+                first = false;
+            }
+            else
+            {
+                JBoundingBox.AddPointInPlace(ref body.SlackBox, box.Min);
+                JBoundingBox.AddPointInPlace(ref body.SlackBox, box.Max);
+            }
+        }
+        body.SlackBox.Min -= slack;
+        body.SlackBox.Max += slack;
+        body.HasSlackBox = !first;
+    }
+
+    /// <summary>
+    /// A transform moved directly (the pen's held step, every step): write the pose, and put a shape
+    /// back into the broad phase only when it left its box there, as Jitter2 itself does for moving
+    /// bodies. Jitter2's pose setters would re-insert every shape and rebuild its pairs and contacts
+    /// each time.
+    /// </summary>
+    private void Teleport(PhysicsBody body)
     {
         var transform = body.Transform;
-        body.Jitter.Position = JitterConversion.ToJitter(transform.Position);
-        body.Jitter.Orientation = JitterConversion.ToJitter(transform.Rotation);
+        ref var data = ref body.Jitter.Data;
+        data.Position = JitterConversion.ToJitter(transform.Position);
+        data.Orientation = JitterConversion.ToJitter(transform.Rotation);
         body.SyncedVersion = transform.Version;
+        var nodes = _world.DynamicTree.Nodes;
+        foreach (var shape in body.Jitter.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            int node = ((IDynamicTreeProxy)shape).NodePtr;
+            if (node < 0 || node >= nodes.Length || !nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox))
+            {
+                // A jump out of its box: what it touched before says nothing about where it is now.
+                body.Jitter.ClearContactCache();
+                _world.DynamicTree.Update(shape);
+                nodes = _world.DynamicTree.Nodes;
+            }
+        }
     }
 
     /// <summary>

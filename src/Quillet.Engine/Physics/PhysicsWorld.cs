@@ -21,6 +21,12 @@ public sealed partial class PhysicsWorld
     private const int SolverIterations = 6;
     private const int RelaxationIterations = 4;
 
+    /// <summary>
+    /// How far a static trigger may move (a spinning coin, say) before it is put back into the broad
+    /// phase. Casts that include triggers can miss one by at most this much.
+    /// </summary>
+    internal const float TriggerSlack = 0.25f;
+
     private readonly World _world;
     private readonly Dictionary<ulong, Collider> _colliderOfShape = new();
     private readonly List<PhysicsBody> _statics = new();

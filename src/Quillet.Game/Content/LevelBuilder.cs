@@ -32,6 +32,8 @@ public sealed class LevelBuilder
     private readonly GameRuntime _runtime;
     private readonly LevelData _level;
     private readonly Mesh _tileMesh = Parts.Standing(MeshFactory.Box(new Vector3(TrackLayout.TileSize - 0.1f, TileThickness, TrackLayout.TileSize - 0.1f)), TileThickness);
+    private const float PathPopHeight = 0.12f;
+
     private readonly Mesh _coinMesh = MeshFactory.Cylinder(0.42f, 0.1f, 20);
 
     // The coin spins every frame, which moves its collider every step: a coarse hull keeps that cheap.
@@ -159,12 +161,17 @@ public sealed class LevelBuilder
         coin.AddComponent<CoinAni>();
     }
 
+    /// <summary>
+    /// A painted tile hops and settles. It moves rather than grows: the tile is a trigger volume, and
+    /// a small move keeps its place in the physics broad phase where a new size would rebuild it.
+    /// </summary>
     private static Tween PathPop(GameObject tile)
     {
         var transform = tile.Transform;
+        float rest = transform.LocalPosition.Y;
         return tile.Runtime.Tweens.Sequence()
-            .Append(transform.ScaleTo(1.25f, 0.1f))
-            .Append(transform.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack))
+            .Append(transform.LocalMoveYTo(rest + PathPopHeight, 0.1f))
+            .Append(transform.LocalMoveYTo(rest, 0.2f).SetEase(Ease.OutBack))
             .SetTarget(transform);
     }
 

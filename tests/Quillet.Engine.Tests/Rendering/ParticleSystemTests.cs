@@ -223,6 +223,8 @@ public class ParticleSystemTests
             p.GravityModifier = 0.5f;
         });
         host.Step(60);
+        // Warm the direct simulation path too (its first calls may still be compiled and tiered).
+        for (int i = 0; i < 600; i++) effect.Simulate(1f / 60f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++) effect.Simulate(1f / 60f);

@@ -170,17 +170,20 @@ public class LevelContentTests
         a.MinX < b.MaxX + margin && b.MinX < a.MaxX + margin && a.MinZ < b.MaxZ + margin && b.MinZ < a.MaxZ + margin;
 
     [Fact]
-    public void PathAnim_PopsTheTileAndSettlesBackToFullSize()
+    public void PathAnim_HopsTheTileAndSettlesBackInPlace()
     {
         var (host, root) = BuildLevel(1);
         var tile = Tagged(root, "Fill")[0];
+        var rest = tile.Transform.LocalPosition;
 
         tile.GetComponent<Animator>()!.Play("PathAnim");
         host.Step(6);
-        float peak = tile.Transform.LocalScale.X;
+        float peak = tile.Transform.LocalPosition.Y - rest.Y;
         host.RunSeconds(0.5f);
 
-        Assert.True(peak > 1.1f, $"peak scale {peak}");
+        Assert.True(peak > 0.1f, $"hop height {peak}");
+        Assert.Equal(rest, tile.Transform.LocalPosition);
+        // Moving, not growing: the tile's trigger volume keeps its size.
         Assert.Equal(Vector3.One, tile.Transform.LocalScale);
     }
 
