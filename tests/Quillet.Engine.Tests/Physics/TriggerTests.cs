@@ -35,6 +35,28 @@ public class TriggerTests
         Assert.Empty(penProbe.Collisions);
     }
 
+    [Theory]
+    [InlineData(0f)]    // spinning in place, like a level's coins
+    [InlineData(0.2f)]  // drifting a little, inside the broad phase's slack
+    [InlineData(1.5f)]  // carried well away from where it was put in the broad phase
+    public void MovingStaticTrigger_StillReportsTheBodyThatEntersIt(float drift)
+    {
+        var (scene, pen, zone) = Crossing();
+        zone.Size = new Vector3(2f, 2f, 0.6f);
+        var penProbe = PhysicsScene.Probe(pen);
+        scene.Steps(1);
+
+        // Turn and shift the trigger every step while the body comes: the body must still meet it.
+        for (int step = 1; step <= 60 && penProbe.Triggers.Count == 0; step++)
+        {
+            zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * 0.3f);
+            zone.Transform.Position = new Vector3(drift * MathF.Min(1f, step / 20f), 0f, 5f);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(["Zone"], penProbe.Triggers);
+    }
+
     [Fact]
     public void Trigger_DoesNotPush()
     {
