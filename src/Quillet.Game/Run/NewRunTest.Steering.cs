@@ -21,6 +21,11 @@ public partial class NewRunTest
 
     private Camera? MainCamera => Camera.MainOf(Runtime);
 
+    // The finger is read through the conversion camera, which stays where the run began. Read
+    // through the trailing main camera, every step the camera trails would carry the pen further
+    // than the finger went, and any drag past a unit would run the pen out to the edge.
+    private Camera? SwipeCamera => cc ?? MainCamera;
+
     private void TouchDown()
     {
         store = new Vector3(Pointer, 0f);
@@ -33,7 +38,7 @@ public partial class NewRunTest
 
     // The finger's world x at the swipe depth; the pen keeps this distance to it while held.
     private float PointerWorldX() =>
-        MainCamera?.ScreenToWorldPoint(new Vector3(Pointer, apparentSwipeSpeed)).X ?? Transform.Position.X;
+        SwipeCamera?.ScreenToWorldPoint(new Vector3(Pointer, apparentSwipeSpeed)).X ?? Transform.Position.X;
 
     /// <summary>The steps with the finger held. False when the step ends here, without a new velocity.</summary>
     private bool HeldStep()
@@ -42,7 +47,7 @@ public partial class NewRunTest
         timer = 0f;
 
         var pen = Transform.Position;
-        float fingerX = MainCamera?.ScreenToWorldPoint(new Vector3(Pointer.X, 0f, apparentSwipeSpeed)).X ?? pen.X - offset;
+        float fingerX = SwipeCamera?.ScreenToWorldPoint(new Vector3(Pointer.X, 0f, apparentSwipeSpeed)).X ?? pen.X - offset;
         lerpedPos = new Vector3(fingerX + offset, pen.Y, pen.Z);
         finalPos = lerpedPos.X < xClamp.X ? xClamp.X : lerpedPos.X > xClamp.Y ? xClamp.Y : lerpedPos.X;
         Transform.Position = new Vector3(finalPos, lerpedPos.Y, lerpedPos.Z);

@@ -33,6 +33,28 @@ public class RunSceneTests
     }
 
     [Fact]
+    public void HeldFinger_AfterADragPastTheCamerasThreshold_KeepsThePenWhereItPutIt_WhileTheCameraTrails()
+    {
+        var run = GameTestHost.Load(level: 1);
+        run.TapToStart();
+        run.RunSeconds(0.2f);
+        float centre = run.Runtime.ScreenWidth / 2f;
+        run.PointerDown(centre);
+        // A drag of a sixth of the screen: about two units, enough to set the camera trailing.
+        run.DragTo(centre + run.Runtime.ScreenWidth / 6f, 20);
+        float placed = run.Pen.Transform.Position.X;
+        Assert.InRange(placed, 1.5f, 2.5f);
+        Assert.True(run.Follow.CamMove);
+
+        run.RunSeconds(1.5f);
+
+        // The finger stayed put, so the pen does too; the camera settles within a unit of it.
+        Assert.Equal(placed, run.Pen.Transform.Position.X, 3);
+        Assert.InRange(placed - run.Camera.Transform.Position.X, 0f, 1f);
+        Assert.False(run.Follow.CamMove);
+    }
+
+    [Fact]
     public void CrashInARealLevel_ReviveRunsOnFromTenUnitsBack_ThroughTheObstacle()
     {
         var run = GameTestHost.Load(level: 2);
