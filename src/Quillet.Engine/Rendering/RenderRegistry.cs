@@ -16,16 +16,8 @@ public sealed class RenderRegistry
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<Camera> _cameras = new();
 
-    public static RenderRegistry For(GameRuntime runtime)
-    {
-        var registry = runtime.Statics.Get<RenderRegistry>(StaticsKey);
-        if (registry is null)
-        {
-            registry = new RenderRegistry();
-            runtime.Statics.Set(StaticsKey, registry);
-        }
-        return registry;
-    }
+    public static RenderRegistry For(GameRuntime runtime) =>
+        runtime.Statics.GetOrAdd(StaticsKey, static (object? _) => new RenderRegistry(), null);
 
     public ReadOnlySpan<MeshRenderer> MeshRenderers => CollectionsMarshal.AsSpan(_meshRenderers);
 

@@ -10,16 +10,8 @@ internal sealed class CanvasRegistry
     private readonly List<Canvas> _enabled = new();
     private readonly List<Canvas> _sorted = new();
 
-    public static CanvasRegistry For(GameRuntime runtime)
-    {
-        var registry = runtime.Statics.Get<CanvasRegistry>(StaticsKey);
-        if (registry is null)
-        {
-            registry = new CanvasRegistry();
-            runtime.Statics.Set(StaticsKey, registry);
-        }
-        return registry;
-    }
+    public static CanvasRegistry For(GameRuntime runtime) =>
+        runtime.Statics.GetOrAdd(StaticsKey, static (object? _) => new CanvasRegistry(), null);
 
     public void Add(Canvas canvas) => _enabled.Add(canvas);
 

@@ -30,16 +30,8 @@ public sealed class UIPointerDispatcher
     }
 
     /// <summary>The dispatcher of this runtime.</summary>
-    public static UIPointerDispatcher For(GameRuntime runtime)
-    {
-        var dispatcher = runtime.Statics.Get<UIPointerDispatcher>(StaticsKey);
-        if (dispatcher is null)
-        {
-            dispatcher = new UIPointerDispatcher(runtime);
-            runtime.Statics.Set(StaticsKey, dispatcher);
-        }
-        return dispatcher;
-    }
+    public static UIPointerDispatcher For(GameRuntime runtime) =>
+        runtime.Statics.GetOrAdd(StaticsKey, static rt => new UIPointerDispatcher(rt), runtime);
 
     /// <summary>The object that took the press of the pointer still held, or null.</summary>
     public GameObject? PressedObject { get; private set; }

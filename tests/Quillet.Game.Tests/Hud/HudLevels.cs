@@ -1,6 +1,7 @@
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
 using Quillet.Game.Level;
+using Quillet.Game.Tests.Support;
 
 namespace Quillet.Game.Tests.Hud;
 
@@ -28,8 +29,7 @@ internal static class HudLevels
         Pieces = [Wall(12f), Wall(45f)],
     };
 
-    public static void Register(GameRuntime runtime, LevelData level) =>
-        runtime.Resources.RegisterTemplate(TemplatePaths.Level(level.Number), rt => LevelBuilder.Build(rt, level));
+    public static void Register(GameRuntime runtime, LevelData level) => TestLevels.Register(runtime, level);
 
     private static BlockPiece Wall(float z) => new() { At = new TrackPoint(0f, z), Width = 7f, Height = 1.5f, Depth = 1f };
 }

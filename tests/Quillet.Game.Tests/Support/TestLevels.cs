@@ -17,11 +17,11 @@ public static class TestLevels
     };
 
     /// <summary>Registers <see cref="Tiny"/> as the level template of that number.</summary>
-    public static void RegisterTiny(GameRuntime runtime, int number)
-    {
-        var level = Tiny(number);
-        runtime.Resources.RegisterTemplate(TemplatePaths.Level(number), rt => LevelBuilder.Build(rt, level));
-    }
+    public static void RegisterTiny(GameRuntime runtime, int number) => Register(runtime, Tiny(number));
+
+    /// <summary>Registers a level made in code as the level template of its number.</summary>
+    public static void Register(GameRuntime runtime, LevelData level) =>
+        runtime.Resources.RegisterTemplate(TemplatePaths.Level(level.Number), rt => LevelBuilder.Build(rt, level));
 
     /// <summary>A valid level file text; tests break one part of it at a time.</summary>
     public const string ValidJson = """
