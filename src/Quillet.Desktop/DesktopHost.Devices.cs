@@ -15,8 +15,8 @@ public sealed partial class DesktopHost
         if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
         // Back leaves a simulated ad the way a phone's back key leaves an SDK's ad, when it may be left.
         if (Runtime.Services.Find<AdOverlayState>() is { IsOpen: true } ad) ad.Skip();
-        // The menu that Esc will go back to does not exist yet.
-        else Runtime.Log.Log("Back: there is no menu to go back to yet.");
+        // Otherwise the game's topmost back handler takes it in the next frame.
+        else Runtime.Input.FeedBack();
     }
 
     /// <summary>Losing the window's focus pauses the app, as a phone sends a game to the background.</summary>

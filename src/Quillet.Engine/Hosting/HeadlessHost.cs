@@ -78,6 +78,13 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses back (Esc) and steps the frame that sees it.</summary>
+    public void PressBack()
+    {
+        Runtime.Input.FeedBack();
+        Step();
+    }
+
     /// <summary>Moves the held pointer in a straight line over the given frames.</summary>
     public void DragTo(Vector2 target, int frames)
     {

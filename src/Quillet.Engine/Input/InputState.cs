@@ -18,6 +18,7 @@ public sealed class InputState
     private Vector2 _fedPosition;
     private bool _fedPressed;
     private Touch[]? _fedTouches;
+    private bool _fedBack;
 
     private bool _held;
     private bool _downFrame, _upFrame;
@@ -35,6 +36,21 @@ public sealed class InputState
         _fedPosition = position;
         _fedPressed = pressed;
     }
+
+    /// <summary>
+    /// Host side: the player asked to go back (Esc on the desktop, the back key on a phone). It reads as
+    /// <see cref="BackPressed"/> for the whole next frame.
+    /// </summary>
+    public void FeedBack() => _fedBack = true;
+
+    /// <summary>
+    /// True for one frame after the host fed a back press. Whoever handles it first (the topmost
+    /// overlay, panel or pause) calls <see cref="ConsumeBack"/>, so one press goes back one level.
+    /// </summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>Takes this frame's back press so nothing further down reacts to it too.</summary>
+    public void ConsumeBack() => BackPressed = false;
 
     /// <summary>Host side: explicit touches for the next frames (several fingers); null returns to the mouse.</summary>
     public void FeedTouches(Touch[]? touches) => _fedTouches = touches;
@@ -64,6 +80,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        BackPressed = _fedBack;
+        _fedBack = false;
         bool wasHeld = _held;
         _held = _fedPressed;
         _downFrame = _held && !wasHeld;
