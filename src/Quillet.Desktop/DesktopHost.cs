@@ -142,15 +142,25 @@ public sealed partial class DesktopHost : IDisposable
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Multisampling smooths the track's long edges.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
         IsWindowOpen = Raylib.IsWindowReady();
         if (!IsWindowOpen) return;
         Raylib.SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
+        // Where vsync is not honoured (Xvfb, some drivers) the loop would otherwise draw as fast as it
+        // can and keep several cores busy; the cap is the display's rate.
+        if (_options.VSync) Raylib.SetTargetFPS(TargetFrameRate());
         // Esc is the game's back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    private static int TargetFrameRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate >= 30 ? rate : 60;
     }
 
     /// <summary>Loads the first scene: the run of the chosen level, or the scene named by --scene.</summary>

@@ -49,11 +49,16 @@ public static class RaylibConversion
     /// The view looks from the camera's transform; the projection is the camera's, with OpenGL's
     /// depth range of -1 to 1.
     /// </summary>
-    public static Matrix4x4 ViewProjection(EngineCamera camera, float aspect)
+    public static Matrix4x4 ViewProjection(EngineCamera camera, float aspect) =>
+        ViewProjection(camera, aspect, camera.Transform.Position, camera.Transform.Rotation);
+
+    /// <summary>The camera's view and projection from a drawing pose that may differ from its transform's.</summary>
+    public static Matrix4x4 ViewProjection(EngineCamera camera, float aspect, Vector3 position, Quaternion rotation)
     {
-        var t = camera.Transform;
-        var eye = ToRaylib(t.Position);
-        var view = Matrix4x4.CreateLookAt(eye, eye + ToRaylib(t.Forward), ToRaylib(t.Up));
+        var eye = ToRaylib(position);
+        var forward = ToRaylib(Vector3.Transform(Vector3.UnitZ, rotation));
+        var up = ToRaylib(Vector3.Transform(Vector3.UnitY, rotation));
+        var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         return Mirror * view * Projection(camera, aspect);
     }
 

@@ -12,7 +12,7 @@ public sealed partial class SceneRenderer
     /// lays the copies out in the instance buffer: each batch as one run, then the blended ones in
     /// drawing order, then the particles.
     /// </summary>
-    private void Collect(GameRuntime runtime, EngineCamera camera, in Frustum frustum)
+    private void Collect(GameRuntime runtime, EngineCamera camera, in Frustum frustum, PoseInterpolation poses)
     {
         foreach (var batch in _activeBatches) batch.Clear();
         _activeBatches.Clear();
@@ -26,6 +26,7 @@ public sealed partial class SceneRenderer
         {
             if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
             var model = renderer.Transform.LocalToWorld;
+            if (poses.TryGetCorrection(renderer.Transform, out var correction)) model *= correction;
             var center = Vector3.Transform(mesh.Bounds.Center, model);
             if (!frustum.Intersects(center, mesh.Bounds.Extents.Length() * MaxScale(model))) continue;
             var gpu = _meshes.Get(mesh);

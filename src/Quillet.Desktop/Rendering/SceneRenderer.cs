@@ -51,8 +51,13 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         _drawCalls = 1;
 
-        var viewProjection = RaylibConversion.ViewProjection(camera, camera.Aspect);
-        Collect(runtime, camera, new Frustum(viewProjection));
+        // Bodies moved by physics and the camera that follows them are drawn where they are between steps.
+        var poses = PoseInterpolation.For(runtime);
+        float alpha = PoseInterpolation.AlphaOf(runtime.Time);
+        poses.PrepareFrame(alpha);
+        poses.TryGetPose(camera.Transform, alpha, out var eye, out var look);
+        var viewProjection = RaylibConversion.ViewProjection(camera, camera.Aspect, eye, look);
+        Collect(runtime, camera, new Frustum(viewProjection), poses);
         _instances.Upload();
 
         var settings = runtime.RenderSettings;

@@ -125,6 +125,7 @@ public sealed class GameRuntime
                 Components.RunFixedUpdates(this);
                 Physics.Step(Time.FixedDeltaTime);
                 Routines.ResumeFixed();
+                PoseInterpolation.For(this).RecordStep();
             }
             finally
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 
 namespace Quillet.Engine.Physics;
@@ -162,9 +163,17 @@ public sealed class Rigidbody : Component
         else PendingMove = position;
     }
 
-    protected override void OnEnable() => Runtime.Physics.Add(this);
+    protected override void OnEnable()
+    {
+        Runtime.Physics.Add(this);
+        PoseInterpolation.For(Runtime).Track(Transform);
+    }
 
-    protected override void OnDisable() => Runtime.Physics.Remove(this);
+    protected override void OnDisable()
+    {
+        Runtime.Physics.Remove(this);
+        PoseInterpolation.For(Runtime).Untrack(Transform);
+    }
 
     /// <summary>Sets the body's motion type, gravity and velocities from this component's settings.</summary>
     internal void ApplyMotion(PhysicsBody body)

@@ -26,6 +26,8 @@ public sealed class GameClock
     /// <summary>Game seconds at the current (or last) physics step.</summary>
     public float FixedTime => (float)_fixedTime;
 
+    public double FixedTimeAsDouble => _fixedTime;
+
     /// <summary>Real seconds since the runtime started.</summary>
     public float RealTime => (float)_realTime;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillet.Engine.Mathematics;
+using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 
 namespace Quillet.Game.Run;
@@ -52,7 +53,11 @@ public sealed class NewCameraFollow : Component
         p = runner;
         LastX = Transform.Position.X;
         CurX = Transform.Position.X;
+        // It moves in physics steps, so the window draws it between them like the pen it follows.
+        PoseInterpolation.For(Runtime).Track(Transform);
     }
+
+    protected override void OnDestroy() => PoseInterpolation.For(Runtime).Untrack(Transform);
 
     /// <summary>Kept for the buttons that call it; following is never switched off.</summary>
     public void FollowOff()
