@@ -134,6 +134,7 @@ public sealed partial class DesktopHost : IDisposable
         runtime.MaxPhysicsStepsPerFrame = MaxPhysicsStepsPerFrame;
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
         _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
+        DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
         GameContent.Register(runtime);
         AxisCheckScene.Register(runtime);
         // The saved game loads here, beside the window, rather than in the first scene's build.
