@@ -9,6 +9,11 @@ if (!DesktopOptions.TryParse(args, out var options, out string error))
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.Out.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
 
 SqliteKeyValueStore? store = null;
 try
