@@ -194,6 +194,7 @@ public sealed partial class DesktopHost : IDisposable
         var screen = CurrentScreen(runtime);
         var (position, pressed) = _pointer.Next(ReadDevices(screen), delta);
         runtime.Input.Feed(position, pressed);
+        runtime.Input.FeedScroll(Raylib.GetMouseWheelMove());
 
         long updateStart = Stopwatch.GetTimestamp();
         long updateBytes = GC.GetAllocatedBytesForCurrentThread();

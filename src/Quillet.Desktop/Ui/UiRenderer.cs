@@ -11,7 +11,7 @@ namespace Quillet.Desktop.Ui;
 /// <summary>
 /// Draws a runtime's UI canvases over the 3D picture, in the draw list's order (canvases by sorting
 /// order, then hierarchy order), mapped from the virtual screen into the window's letterboxed picture
-/// and clipped to it. Images draw with the sprites painted at start (stretched, nine-sliced or
+/// and clipped to it (and to the rect of any mask above an element). Images draw with the sprites painted at start (stretched, nine-sliced or
 /// filled); texts with the game's CJK font, aligned in their rects and wrapped to them. A held button
 /// and everything on it sinks a little; a focused text input shows a blinking caret. A warm frame
 /// allocates nothing: the draw list, the triangle buffer and the text layouts are kept.
@@ -75,11 +75,20 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        var (x, y, width, height) = screen.PixelRect;
-        Raylib.BeginScissorMode(x, y, width, height);
+        var picture = screen.PixelRect;
+        Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
+        var scissor = picture;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            var wanted = item.IsClipped ? ClipInWindow(item.Clip, screen) : picture;
+            if (wanted != scissor)
+            {
+                // Starting a scissor draws what is batched under the old one first.
+                scissor = wanted;
+                Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+                _lastTexture = uint.MaxValue;
+            }
             var quad = ItemQuad.Of(item);
             bool sunk = pressed is not null && IsWithin(item.Graphic.Transform, pressed);
             if (sunk) quad = quad.ScaledAbout(pressedCentre, PressedScale);
@@ -92,6 +101,17 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         return _drawCalls;
+    }
+
+    /// <summary>A clip rect of the virtual screen in whole window pixels, inside the letterboxed picture.</summary>
+    private static (int X, int Y, int Width, int Height) ClipInWindow(Rect clip, in VirtualScreen screen)
+    {
+        var (px, py, pw, ph) = screen.PixelRect;
+        var topLeft = screen.VirtualToWindow(new Vector2(clip.XMin, clip.YMax));
+        var bottomRight = screen.VirtualToWindow(new Vector2(clip.XMax, clip.YMin));
+        int left = Math.Max(px, (int)MathF.Round(topLeft.X)), top = Math.Max(py, (int)MathF.Round(topLeft.Y));
+        int right = Math.Min(px + pw, (int)MathF.Round(bottomRight.X)), bottom = Math.Min(py + ph, (int)MathF.Round(bottomRight.Y));
+        return (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private void CountTexture(uint id)

@@ -85,6 +85,14 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Turns the mouse wheel with the pointer at <paramref name="position"/> and steps the frame that sees it.</summary>
+    public void Scroll(Vector2 position, float notches)
+    {
+        _pointer = position;
+        Runtime.Input.FeedScroll(notches);
+        Step();
+    }
+
     /// <summary>Moves the held pointer in a straight line over the given frames.</summary>
     public void DragTo(Vector2 target, int frames)
     {
