@@ -43,6 +43,8 @@ public sealed partial class DesktopHost : IDisposable
     private long _lastFrameStart;
     private bool _focused = true;
     private bool _quitRaised;
+    private bool _arrowsNavigate;
+    private bool _spaceSubmits;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -188,6 +190,7 @@ public sealed partial class DesktopHost : IDisposable
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
         HandleFocus();
+        FeedNavigation();
         var step = _automation!.Next(delta);
         if (step.CheckStarted) CheckStarted();
         _pointer!.Scripted = step.Pointer;

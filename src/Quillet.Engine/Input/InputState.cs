@@ -20,6 +20,7 @@ public sealed class InputState
     private Touch[]? _fedTouches;
     private bool _fedBack;
     private float _fedScroll;
+    private NavigationKey _fedNavigation;
 
     private bool _held;
     private bool _downFrame, _upFrame;
@@ -66,6 +67,12 @@ public sealed class InputState
     /// <summary>Wheel notches this frame; positive shows what lies above.</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Host side: a navigation key went down; the last one fed reads as <see cref="Navigation"/> for the next frame.</summary>
+    public void FeedNavigation(NavigationKey key) => _fedNavigation = key;
+
+    /// <summary>The navigation key pressed this frame, or <see cref="NavigationKey.None"/>.</summary>
+    public NavigationKey Navigation { get; private set; }
+
     /// <summary>Host side: explicit touches for the next frames (several fingers); null returns to the mouse.</summary>
     public void FeedTouches(Touch[]? touches) => _fedTouches = touches;
 
@@ -98,6 +105,8 @@ public sealed class InputState
         _fedBack = false;
         ScrollDelta = _fedScroll;
         _fedScroll = 0f;
+        Navigation = _fedNavigation;
+        _fedNavigation = NavigationKey.None;
         bool wasHeld = _held;
         _held = _fedPressed;
         _downFrame = _held && !wasHeld;

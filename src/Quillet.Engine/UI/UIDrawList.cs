@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Mathematics;
+using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 
 namespace Quillet.Engine.UI;
@@ -17,6 +18,11 @@ public sealed class UIDrawList
 {
     private readonly GameRuntime _runtime;
     private readonly List<UIDrawItem> _items = new();
+    private Selectable? _focusedControl;
+    private GameObject? _focused;
+
+    /// <summary>The colour of the keyboard's focus ring.</summary>
+    public static readonly Color FocusRingColor = Color.FromHex("#FFD23F");
 
     public UIDrawList(GameRuntime runtime)
     {
@@ -33,6 +39,8 @@ public sealed class UIDrawList
     public void Build()
     {
         _items.Clear();
+        _focusedControl = UIFocusNavigator.For(_runtime).Focused;
+        _focused = _focusedControl?.GameObject;
         var canvases = CanvasRegistry.For(_runtime).SortedOutermost();
         for (int i = 0; i < canvases.Count; i++)
             Walk(canvases[i].Transform, 1f, canvases[i].SortingOrder, null);
@@ -43,6 +51,8 @@ public sealed class UIDrawList
     {
         ArgumentNullException.ThrowIfNull(canvas);
         _items.Clear();
+        _focusedControl = UIFocusNavigator.For(_runtime).Focused;
+        _focused = _focusedControl?.GameObject;
         if (canvas.IsActiveAndEnabled) Walk(canvas.Transform, 1f, canvas.SortingOrder, null);
     }
 
@@ -68,6 +78,28 @@ public sealed class UIDrawList
 
         for (int i = 0; i < branch.ChildCount; i++)
             Walk(branch.GetChild(i), alpha, sortingOrder, clip);
+
+        if (obj == _focused && _focusedControl!.TargetGraphic is { } shown) AddFocusRing(shown, rect, sortingOrder);
+    }
+
+    // Over the control and its label (a control without a graphic of its own shows none); never clipped, so a control at a scroll view's edge keeps its whole ring.
+    private void AddFocusRing(Graphic shown, RectTransform rect, int sortingOrder)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        _items.Add(new UIDrawItem
+        {
+            Graphic = shown,
+            Kind = UIDrawKind.FocusRing,
+            SortingOrder = sortingOrder,
+            BottomLeft = corners[0],
+            TopLeft = corners[1],
+            TopRight = corners[2],
+            BottomRight = corners[3],
+            Bounds = rect.ScreenRect,
+            Scale = Vector2.One,
+            Color = FocusRingColor,
+        });
     }
 
     private void Add(Graphic graphic, RectTransform rect, float alpha, int sortingOrder, Rect? clip)

@@ -40,7 +40,11 @@ public sealed class UIPointerDispatcher
     {
         _runtime = runtime;
         _canvases = CanvasRegistry.For(runtime);
+        Focus = new UIFocusNavigator(runtime, this);
     }
+
+    /// <summary>The keyboard focus of this runtime's UI.</summary>
+    public UIFocusNavigator Focus { get; }
 
     /// <summary>The dispatcher of this runtime.</summary>
     public static UIPointerDispatcher For(GameRuntime runtime) =>
@@ -80,6 +84,7 @@ public sealed class UIPointerDispatcher
         else if (!input.GetMouseButton(0) && (PressedObject is not null || _dragCandidate is not null)) Release(input.MousePosition, mayClick: false);
         else if (input.GetMouseButton(0)) Hold(input.MousePosition);
         if (input.ScrollDelta != 0f) Scroll(input.MousePosition, input.ScrollDelta);
+        Focus.Tick(input.Navigation);
     }
 
     private void Hold(Vector2 position)
@@ -135,7 +140,7 @@ public sealed class UIPointerDispatcher
     }
 
     /// <summary>The nearest enabled component of the kind on the object or above it.</summary>
-    private static T? Nearest<T>(GameObject from) where T : class
+    internal static T? Nearest<T>(GameObject from) where T : class
     {
         for (var t = from.Transform; t is not null; t = t.Parent)
         {
@@ -151,6 +156,8 @@ public sealed class UIPointerDispatcher
         var hit = Raycast(position);
         var target = hit is null ? null : HandlerObject(hit.GameObject);
         PressedObject = target;
+        // The mouse is in use again: the keyboard's focus ring goes until a key is pressed.
+        Focus.Clear();
         _dragCandidate = hit is null ? null : Nearest<IDragHandler>(hit.GameObject);
         _dragging = false;
         _pressPosition = position;
@@ -197,7 +204,7 @@ public sealed class UIPointerDispatcher
         return null;
     }
 
-    private static GameObject? HandlerObject(GameObject from)
+    internal static GameObject? HandlerObject(GameObject from)
     {
         for (var t = from.Transform; t is not null; t = t.Parent)
         {

@@ -112,12 +112,13 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void IdleFrame_WithAScrolledGridOfTwentyButtons_AllocatesNothing()
+    public void IdleFrame_WithAScrolledGridOfTwentyButtons_AndAFocusRing_AllocatesNothing()
     {
         var view = new ScrollViewFixture();
         var host = view.Ui.Host;
         var list = new UIDrawList(view.Ui.Runtime);
         host.Scroll(new Vector2(600f, 900f), -1f);
+        host.Navigate(Quillet.Engine.Input.NavigationKey.Next);
         host.PointerMove(new Vector2(600f, 900f));
         for (int i = 0; i < 5; i++)
         {
