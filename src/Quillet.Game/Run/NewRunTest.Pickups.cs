@@ -18,6 +18,10 @@ public partial class NewRunTest
     private const float CoinRestY = -0.26f;
     private const float StreakPhase = 2f;
 
+    // A boost is felt as the view widening for a moment, drawn only.
+    private const float SpeedKickDegrees = 9f;
+    private const float SpeedKickSeconds = 0.6f;
+
     private static readonly WaitForSeconds BoostPeak = new(1.5f);
     private static readonly WaitForSeconds BoostTail = new(3f);
     private static readonly Quaternion StreakRotation = EulerAngles.ToQuaternion(0f, -180f, 0f);
@@ -47,6 +51,7 @@ public partial class NewRunTest
                 // Off for good, so the pad boosts once.
                 (obj.GetComponent<BoxCollider>() ?? other).Enabled = false;
                 StartRoutine(AddSpeed());
+                MainCamera?.GetComponent<CameraFeel>()?.KickFieldOfView(SpeedKickDegrees, SpeedKickSeconds);
                 IsSpeedEfect = true;
                 InsSpeedEfectTime = 0f;
                 ins = 0;
