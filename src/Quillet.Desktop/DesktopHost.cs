@@ -43,6 +43,8 @@ public sealed partial class DesktopHost : IDisposable
     private long _lastFrameStart;
     private bool _focused = true;
     private bool _quitRaised;
+    private bool _arrowsNavigate;
+    private bool _spaceSubmits;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -196,12 +198,14 @@ public sealed partial class DesktopHost : IDisposable
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
         HandleFocus();
+        FeedNavigation();
         var step = _automation!.Next(delta);
         if (step.CheckStarted) CheckStarted();
         _pointer!.Scripted = step.Pointer;
         var screen = CurrentScreen(runtime);
         var (position, pressed) = _pointer.Next(ReadDevices(screen), delta);
         runtime.Input.Feed(position, pressed);
+        runtime.Input.FeedScroll(Raylib.GetMouseWheelMove());
 
         long updateStart = Stopwatch.GetTimestamp();
         long updateBytes = GC.GetAllocatedBytesForCurrentThread();

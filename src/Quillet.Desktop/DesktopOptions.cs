@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillet.Game.Service;
 
 namespace Quillet.Desktop;
 
@@ -9,6 +10,9 @@ namespace Quillet.Desktop;
 public sealed record DesktopOptions
 {
     public const int LevelCount = 20;
+
+    /// <summary>Names the reward service when --service does not.</summary>
+    public const string ServiceUrlVariable = "QUILLET_SERVICE_URL";
 
     /// <summary>
     /// Every option, in the order the usage text lists them: the parser and the usage both read
@@ -43,6 +47,9 @@ public sealed record DesktopOptions
         new("--tap", "X,Y@FRAME", "click at a point of the 1080 x 1920 virtual screen (origin bottom left) on that frame; repeatable",
             (o, v) => ScriptedTap.TryParse(v, out var tap) ? o with { Taps = [.. o.Taps, tap] } : null,
             "--tap needs X,Y@FRAME: a virtual-screen point (1080 x 1920, origin bottom left) and a frame number."),
+        new("--service", "URL", $"the reward service's base URL (also {ServiceUrlVariable}; default {ServiceSettings.LocalServiceUrl})",
+            (o, v) => ServiceSettings.CheckBaseUrl(v, out _) is { } url ? o with { ServiceUrl = url } : null,
+            $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
     ];
 
@@ -81,6 +88,9 @@ public sealed record DesktopOptions
 
     /// <summary>Scripted taps (--tap X,Y@FRAME): a click at a virtual-screen point on a given frame.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
+
+    /// <summary>The reward service's base URL from --service, or null for the variable or the default.</summary>
+    public string? ServiceUrl { get; init; }
 
     /// <summary>--help: print the usage and quit without starting the game.</summary>
     public bool Help { get; init; }
