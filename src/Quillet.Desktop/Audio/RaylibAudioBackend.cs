@@ -27,7 +27,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend Open(IEnumerable<SynthClip> clips, GameLog log)
     {
         var backend = new RaylibAudioBackend(log);
+        AlsaErrorSilencer.Install();
+        // raylib's own warning would repeat the notice below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Log("No audio device could be opened: the game plays silently.");
