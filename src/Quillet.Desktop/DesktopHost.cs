@@ -43,6 +43,8 @@ public sealed partial class DesktopHost : IDisposable
     private long _lastFrameStart;
     private bool _focused = true;
     private bool _quitRaised;
+    private bool _arrowsNavigate;
+    private bool _spaceSubmits;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -134,6 +136,7 @@ public sealed partial class DesktopHost : IDisposable
         runtime.MaxPhysicsStepsPerFrame = MaxPhysicsStepsPerFrame;
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
         _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
+        DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
         GameContent.Register(runtime);
         AxisCheckScene.Register(runtime);
         // The saved game loads here, beside the window, rather than in the first scene's build.
@@ -195,12 +198,14 @@ public sealed partial class DesktopHost : IDisposable
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
         HandleFocus();
+        FeedNavigation();
         var step = _automation!.Next(delta);
         if (step.CheckStarted) CheckStarted();
         _pointer!.Scripted = step.Pointer;
         var screen = CurrentScreen(runtime);
         var (position, pressed) = _pointer.Next(ReadDevices(screen), delta);
         runtime.Input.Feed(position, pressed);
+        runtime.Input.FeedScroll(Raylib.GetMouseWheelMove());
 
         long updateStart = Stopwatch.GetTimestamp();
         long updateBytes = GC.GetAllocatedBytesForCurrentThread();
