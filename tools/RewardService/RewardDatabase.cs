@@ -14,6 +14,9 @@ public sealed class RewardDatabase : IAsyncDisposable
     private readonly DbDataSource _source;
     private readonly bool _postgres;
 
+    // SQLite has one writer at a time; waiting here in turn beats its busy-retry sleeps by far.
+    private readonly SemaphoreSlim _sqliteWriter = new(1, 1);
+
     private RewardDatabase(DbDataSource source, bool postgres)
     {
         _source = source;
@@ -111,6 +114,20 @@ public sealed class RewardDatabase : IAsyncDisposable
     public async Task<AwardOutcome> AwardAsync(int uid, string day, int cap, int coins)
     {
         if (cap <= 0) return AwardOutcome.CapReached;
+        if (_postgres) return await AwardInTransactionAsync(uid, day, cap, coins);
+        await _sqliteWriter.WaitAsync();
+        try
+        {
+            return await AwardInTransactionAsync(uid, day, cap, coins);
+        }
+        finally
+        {
+            _sqliteWriter.Release();
+        }
+    }
+
+    private async Task<AwardOutcome> AwardInTransactionAsync(int uid, string day, int cap, int coins)
+    {
         await using var connection = await _source.OpenConnectionAsync();
         // The first statement writes, so SQLite takes its write lock at once and no reader has to upgrade.
         await using var transaction = await connection.BeginTransactionAsync();
@@ -162,5 +179,9 @@ public sealed class RewardDatabase : IAsyncDisposable
         return value is DBNull ? null : value;
     }
 
-    public ValueTask DisposeAsync() => _source.DisposeAsync();
+    public ValueTask DisposeAsync()
+    {
+        _sqliteWriter.Dispose();
+        return _source.DisposeAsync();
+    }
 }

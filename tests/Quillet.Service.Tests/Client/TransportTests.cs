@@ -25,6 +25,8 @@ public sealed class TransportTests
             r => calls.Add((true, r, Environment.CurrentManagedThreadId)),
             r => calls.Add((false, r, Environment.CurrentManagedThreadId)));
         await Faults.ProvokeAsync(fault, server, client);
+        // The thread that steps the frames is the game's main thread.
+        int gameThread = Environment.CurrentManagedThreadId;
         client.Settle(() => calls.Count > 0);
 
         var (success, result, thread) = Assert.Single(calls);
@@ -32,7 +34,7 @@ public sealed class TransportTests
         Assert.Equal(url, result.Url);
         Assert.Contains(data, result.Data, StringComparison.OrdinalIgnoreCase);
         if (!succeeds) Assert.NotEmpty(result.Data);
-        Assert.Equal(client.MainThreadId, thread);
+        Assert.Equal(gameThread, thread);
     }
 
     [Fact]

@@ -29,9 +29,6 @@ internal sealed class ClientHost(string baseUrl, TimeSpan? timeout = null)
 
     public CommunicationCenter Center => CommunicationCenter.Instance;
 
-    /// <summary>The thread that runs the frames: the game's main thread.</summary>
-    public int MainThreadId { get; } = Environment.CurrentManagedThreadId;
-
     public static ClientHost Start(string baseUrl, TimeSpan? timeout = null)
     {
         var client = new ClientHost(baseUrl, timeout);
