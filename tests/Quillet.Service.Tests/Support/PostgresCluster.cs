@@ -78,11 +78,13 @@ public sealed class PostgresCluster : IDisposable
     }
 
 
-    private static bool Run(string program, string arguments, bool asPostgres, out string output)
+    private bool Run(string program, string arguments, bool asPostgres, out string output)
     {
         var start = asPostgres && Environment.UserName != "postgres"
             ? new ProcessStartInfo("runuser", $"-u postgres -- {program} {arguments}")
             : new ProcessStartInfo(program, arguments);
+        // The postgres user may not be allowed into the test's own folder.
+        if (Directory.Exists(_folder)) start.WorkingDirectory = _folder;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         try
