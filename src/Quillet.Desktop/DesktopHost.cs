@@ -41,7 +41,9 @@ public sealed partial class DesktopHost : IDisposable
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
-    private bool _focused = true;
+    private bool _focused;
+    private bool _hadFocus;
+    private bool _inBackground;
     private bool _quitRaised;
     private bool _arrowsNavigate;
     private bool _spaceSubmits;
@@ -192,6 +194,7 @@ public sealed partial class DesktopHost : IDisposable
         HandleFocus();
         FeedNavigation();
         var step = _automation!.Next(delta);
+        FeedScriptedKeys();
         if (step.CheckStarted) CheckStarted();
         _pointer!.Scripted = step.Pointer;
         var screen = CurrentScreen(runtime);

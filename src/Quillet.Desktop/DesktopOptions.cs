@@ -21,6 +21,7 @@ public sealed record DesktopOptions
           --stats             print frame times, draw calls and allocations on quitting
           --fixed-dt          advance 1/60 s of game time per frame instead of real time
           --no-vsync          draw as fast as possible (benchmarks)
+          --key NAME@FRAME    press a key on that frame (esc, tab, shift+tab, enter, up, down, left, right); repeatable
         """;
 
     public const int LevelCount = 20;
@@ -50,6 +51,13 @@ public sealed record DesktopOptions
 
     /// <summary>Scripted taps (--tap X,Y@FRAME): a click at a virtual-screen point on a given frame.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
+
+    /// <summary>Scripted key presses (--key NAME@FRAME): Esc or a key of the UI's focus on a given frame.</summary>
+    public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
+
+    /// <summary>An automated run: it goes on by itself whatever the desktop's focus does.</summary>
+    public bool IsAutomated =>
+        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
 
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -102,6 +110,12 @@ public sealed record DesktopOptions
                     if (!ScriptedTap.TryParse(value, out var tap))
                         return Fail("--tap needs X,Y@FRAME: a virtual-screen point (1080 x 1920, origin bottom left) and a frame number.", out error);
                     options = options with { Taps = [.. options.Taps, tap] };
+                    i++;
+                    break;
+                case "--key":
+                    if (!ScriptedKey.TryParse(value, out var key))
+                        return Fail($"--key needs NAME@FRAME, NAME one of {ScriptedKey.Names}, and a frame number.", out error);
+                    options = options with { Keys = [.. options.Keys, key] };
                     i++;
                     break;
                 case "--autostart":
