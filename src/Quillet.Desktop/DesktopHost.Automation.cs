@@ -23,7 +23,8 @@ public sealed partial class DesktopHost
         foreach (var key in _options.Keys)
         {
             if (key.Frame != _automation!.Frame) continue;
-            if (key.Back) PressBack();
+            if (key.IsBack) PressBack();
+            else if (key.IsFullScreenToggle) Raylib.ToggleBorderlessWindowed();
             else Runtime.Input.FeedNavigation(key.Navigation);
         }
     }

@@ -21,7 +21,7 @@ public sealed record DesktopOptions
           --stats             print frame times, draw calls and allocations on quitting
           --fixed-dt          advance 1/60 s of game time per frame instead of real time
           --no-vsync          draw as fast as possible (benchmarks)
-          --key NAME@FRAME    press a key on that frame (esc, tab, shift+tab, enter, up, down, left, right); repeatable
+          --key NAME@FRAME    press a key on that frame (esc, f11, tab, shift+tab, enter, up, down, left, right); repeatable
         """;
 
     public const int LevelCount = 20;
@@ -52,7 +52,7 @@ public sealed record DesktopOptions
     /// <summary>Scripted taps (--tap X,Y@FRAME): a click at a virtual-screen point on a given frame.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
 
-    /// <summary>Scripted key presses (--key NAME@FRAME): Esc or a key of the UI's focus on a given frame.</summary>
+    /// <summary>Scripted key presses (--key NAME@FRAME): Esc, F11 or a key of the UI's focus on a given frame.</summary>
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
 
     /// <summary>An automated run: it goes on by itself whatever the desktop's focus does.</summary>

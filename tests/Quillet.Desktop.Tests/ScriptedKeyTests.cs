@@ -5,16 +5,19 @@ namespace Quillet.Desktop.Tests;
 public sealed class ScriptedKeyTests
 {
     [Theory]
-    [InlineData("esc@120", true, NavigationKey.None, 120)]
-    [InlineData("ESC@1", true, NavigationKey.None, 1)]
-    [InlineData("tab@7", false, NavigationKey.Next, 7)]
-    [InlineData("shift+tab@7", false, NavigationKey.Previous, 7)]
-    [InlineData("enter@9", false, NavigationKey.Submit, 9)]
-    [InlineData("down@3", false, NavigationKey.Down, 3)]
-    public void Keys_AreRead(string text, bool back, NavigationKey navigation, int frame)
+    [InlineData("esc@120", true, false, NavigationKey.None, 120)]
+    [InlineData("ESC@1", true, false, NavigationKey.None, 1)]
+    [InlineData("f11@4", false, true, NavigationKey.None, 4)]
+    [InlineData("tab@7", false, false, NavigationKey.Next, 7)]
+    [InlineData("shift+tab@7", false, false, NavigationKey.Previous, 7)]
+    [InlineData("enter@9", false, false, NavigationKey.Submit, 9)]
+    [InlineData("down@3", false, false, NavigationKey.Down, 3)]
+    public void Keys_AreRead(string text, bool back, bool fullScreen, NavigationKey navigation, int frame)
     {
-        Assert.True(DesktopOptions.TryParse(["--key", text], out var options, out _));
-        Assert.Equal([new ScriptedKey(back, navigation, frame)], options.Keys);
+        Assert.True(DesktopOptions.TryParse(["--key", text, "--key", "esc@200"], out var options, out _));
+        var key = options.Keys[0];
+        Assert.Equal((back, fullScreen, navigation, frame), (key.IsBack, key.IsFullScreenToggle, key.Navigation, key.Frame));
+        Assert.Equal(2, options.Keys.Count);
     }
 
     [Theory]

@@ -8,6 +8,9 @@ namespace Quillet.Desktop.Tests.Support;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    /// <summary>The screen's size in pixels: a full-screen window is this size.</summary>
+    public const int Width = 1280, Height = 1024;
+
     private readonly Process _server;
 
     private VirtualDisplay(Process server, string name)
@@ -33,7 +36,7 @@ public sealed class VirtualDisplay : IDisposable
         {
             int number = 90 + Random.Shared.Next(0, 800);
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {Width}x{Height}x24 -nolisten tcp")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
