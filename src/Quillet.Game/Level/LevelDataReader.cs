@@ -112,6 +112,19 @@ public static class LevelDataReader
                     CheckSpot(coin.At, name, TrackLayout.EdgeMargin);
                     tiles++;
                     break;
+                case BladesOrBlocksPiece spawner:
+                    CheckSpot(spawner.At, name, TrackLayout.EdgeMargin);
+                    break;
+                case BladeOrSpikesPiece spawner:
+                    CheckSpot(spawner.At, name, TrackLayout.EdgeMargin);
+                    break;
+                case MascotPiece mascot:
+                    if (!Enum.IsDefined(mascot.Mode)) Fail($"{name} has no walk mode {(int)mascot.Mode}");
+                    if (!(mascot.Speed > 0f && mascot.Speed <= 20f)) Fail($"{name} walks at {mascot.Speed}; its speed must be above 0 and at most 20");
+                    var b = mascot.Bounds;
+                    if (!(b.Left < b.Right && b.Near < b.Far)) Fail($"{name} has bounds that enclose nothing (left {b.Left}, right {b.Right}, near {b.Near}, far {b.Far})");
+                    CheckSpot(mascot.At, name, TrackLayout.EdgeMargin);
+                    break;
                 case BottlePiece or SpeedPadPiece or TutorialBottlePiece:
                     CheckSpot(SpotOf(piece), name, TrackLayout.EdgeMargin);
                     break;
