@@ -2,12 +2,18 @@ using Quillet.Desktop;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
+using Quillet.Game.Service;
 
 if (!DesktopOptions.TryParse(args, out var options, out string error))
 {
     Console.Error.WriteLine(error);
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
+}
+if (options.Help)
+{
+    Console.Out.WriteLine(DesktopOptions.Usage);
+    return 0;
 }
 
 SqliteKeyValueStore? store = null;
@@ -19,6 +25,7 @@ try
         store = new SqliteKeyValueStore(DataFolder.StorePath(options.DataDir));
         var runtime = new GameRuntime(store);
         runtime.Log.AddSink(new ConsoleLogSink());
+        ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
         return runtime;
     });
 }
@@ -31,4 +38,18 @@ catch (Exception ex) when (ex is InvalidDataException or IOException or Unauthor
 finally
 {
     store?.Dispose();
+}
+
+// --service wins over the variable; a variable that is no usable URL is reported and the default kept.
+static ServiceSettings ServiceSettingsFrom(DesktopOptions options, Func<string, string?> variable)
+{
+    var settings = new ServiceSettings();
+    string? fromVariable = variable(DesktopOptions.ServiceUrlVariable);
+    if (options.ServiceUrl is { } url) settings.DomainName = url;
+    else if (!string.IsNullOrWhiteSpace(fromVariable))
+    {
+        if (ServiceSettings.CheckBaseUrl(fromVariable, out string problem) is { } checkedUrl) settings.DomainName = checkedUrl;
+        else Console.Error.WriteLine($"{DesktopOptions.ServiceUrlVariable}: {problem} Using {settings.DomainName}.");
+    }
+    return settings;
 }

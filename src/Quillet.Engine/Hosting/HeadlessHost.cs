@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillet.Engine.Input;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
 
@@ -82,6 +83,21 @@ public sealed class HeadlessHost
     public void PressBack()
     {
         Runtime.Input.FeedBack();
+        Step();
+    }
+
+    /// <summary>Presses a navigation key (arrow, Tab, Enter) and steps the frame that sees it.</summary>
+    public void Navigate(NavigationKey key)
+    {
+        Runtime.Input.FeedNavigation(key);
+        Step();
+    }
+
+    /// <summary>Turns the mouse wheel with the pointer at <paramref name="position"/> and steps the frame that sees it.</summary>
+    public void Scroll(Vector2 position, float notches)
+    {
+        _pointer = position;
+        Runtime.Input.FeedScroll(notches);
         Step();
     }
 

@@ -80,6 +80,16 @@ internal static class HudParts
         return text;
     }
 
+    /// <summary>A dark rim for labels that stand over the pale track or the bright sky.</summary>
+    public static readonly Color TrackRim = new(0.12f, 0.08f, 0.05f, 0.65f);
+
+    /// <summary>Gives a label over the 3D view a rim, so it reads on any part of the track.</summary>
+    public static Text OverTrack(Text text)
+    {
+        text.SetOutline(TrackRim, 4f);
+        return text;
+    }
+
     public static Text Label(RectTransform parent, string name, string content, int fontSize, Vector2 position, Vector2 size, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Label(Element(parent, name, position, size), content, fontSize, color, alignment);
