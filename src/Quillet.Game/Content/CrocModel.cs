@@ -3,6 +3,7 @@ using Quillet.Engine.Hosting;
 using Quillet.Engine.Physics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
+using Quillet.Game.Level;
 
 namespace Quillet.Game.Content;
 
@@ -12,7 +13,7 @@ namespace Quillet.Game.Content;
 /// </summary>
 internal sealed class CrocModel
 {
-    private static readonly Vector3 HitBox = new(0.9f, 0.8f, 3.1f);
+    private static readonly Vector3 HitBox = new(MoverSizes.CrocWidth, 0.8f, MoverSizes.CrocLength);
 
     private readonly Mesh _hide = Hide();
     private readonly Mesh _belly = Belly();

@@ -17,14 +17,14 @@ internal sealed class ObstacleModels
 {
     /// <summary>Below the blade's pivot, so that at the spawner's 0.7 its edge meets the floor.</summary>
     private const float BladeDrop = 0.7f;
-    private const float BladeWidth = 3f;
+    private const float BladeWidth = MoverSizes.BladeWidth;
     private const float BladeHeight = 2.4f;
-    private const float BladeThickness = 0.2f;
+    private const float BladeThickness = MoverSizes.BladeThickness;
     private const float GantryHeight = 8.4f;
 
     /// <summary>Above the block's pivot, so that at the spawner's -0.5 it stands on the floor.</summary>
     private const float BlockRise = 0.5f;
-    private static readonly Vector3 BlockSize = new(1.6f, 1.4f, 1.6f);
+    private static readonly Vector3 BlockSize = new(MoverSizes.BlockWidth, MoverSizes.BlockHeight, MoverSizes.BlockDepth);
 
     private readonly Material _obstacle;
     private readonly Material _steel = Parts.Solid("Steel", "#B9C3CC");
@@ -37,8 +37,8 @@ internal sealed class ObstacleModels
         _obstacle = obstacle;
         Guillotine = new Template("prefabs/Obstacles/Guillotine", BuildBlade);
         Cube = new Template("prefabs/Obstacles/Cube", BuildBlock);
-        var shortSpikes = new Template("prefabs/Obstacles/Spine1", rt => BuildSpikes(rt, ShortSpikes(), new Vector3(0.9f, 1f, 0.9f)));
-        var tallSpike = new Template("prefabs/Obstacles/Spine2", rt => BuildSpikes(rt, TallSpike(), new Vector3(0.8f, 1.8f, 0.8f)));
+        var shortSpikes = new Template("prefabs/Obstacles/Spine1", rt => BuildSpikes(rt, ShortSpikes(), new Vector3(MoverSizes.SpikeWidth, 1f, MoverSizes.SpikeWidth)));
+        var tallSpike = new Template("prefabs/Obstacles/Spine2", rt => BuildSpikes(rt, TallSpike(), new Vector3(MoverSizes.SpikeWidth - 0.1f, 1.8f, MoverSizes.SpikeWidth - 0.1f)));
         // The spawner never draws the last entry, so the list ends with a spare.
         Spine = [shortSpikes, tallSpike, shortSpikes];
         _gantry = GantryMesh();

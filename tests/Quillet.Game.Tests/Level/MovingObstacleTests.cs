@@ -9,7 +9,7 @@ namespace Quillet.Game.Tests.Level;
 public class MovingObstacleTests
 {
     private const string BladesOrBlocks = """{ "kind": "bladesOrBlocks", "at": [0, 30] }""";
-    private const string BladeOrSpikes = """{ "kind": "bladeOrSpikes", "at": [0, 30] }""";
+    private const string BladeOrSpikes = """{ "kind": "bladeOrSpikes", "at": [0, 40] }""";
 
     [Fact]
     public void TwoBlades_RiseToFiveInOppositePhase_TheSecondStillForItsFirstStroke()
