@@ -35,6 +35,14 @@ public sealed class LevelIndex
     /// <summary>Why the level's file was refused, or null when it was not.</summary>
     public string? Problem(int number) => _refused.GetValueOrDefault(number);
 
+    /// <summary>Why the level cannot be started, with the levels there are; null when it can.</summary>
+    public string? WhyNotPlayable(int number)
+    {
+        if (_available.Contains(number)) return null;
+        var why = Problem(number) is { } problem ? problem.TrimEnd('.') + "." : $"There is no level {number}.";
+        return $"{why} Levels there are: {AvailableText}.";
+    }
+
     /// <summary>"1, 2, 3", or "none".</summary>
     public string AvailableText => _available.Count == 0 ? "none" : string.Join(", ", _available);
 }
