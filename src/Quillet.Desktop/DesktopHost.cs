@@ -195,7 +195,7 @@ public sealed partial class DesktopHost : IDisposable
         long startBytes = GC.GetAllocatedBytesForCurrentThread();
         float realDelta = (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
-        float delta = _options.FixedDeltaTime ? FixedFrameDelta : Math.Clamp(realDelta, 0f, MaxFrameDelta);
+        float delta = GameDelta(realDelta, _options.FixedDeltaTime);
 
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
@@ -235,6 +235,13 @@ public sealed partial class DesktopHost : IDisposable
         if (last) RaiseQuit();
         return !last;
     }
+
+    /// <summary>
+    /// The game time a frame advances: 1/60 s with --fixed-dt, else the real time it took, never less
+    /// than 0 nor more than <see cref="MaxFrameDelta"/>, so after a stall the game does not leap.
+    /// </summary>
+    public static float GameDelta(float realDelta, bool fixedDeltaTime) =>
+        fixedDeltaTime ? FixedFrameDelta : float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaxFrameDelta);
 
     private static VirtualScreen CurrentScreen(GameRuntime runtime) =>
         new(runtime.ScreenWidth, runtime.ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
