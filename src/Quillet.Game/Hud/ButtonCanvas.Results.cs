@@ -18,6 +18,18 @@ public partial class ButtonCanvas
     private static readonly WaitForSeconds WinItemGap = new(0.03f);
     private static readonly WaitForSeconds LoseItemGap = new(0.05f);
 
+    /// <summary>The win panel.</summary>
+    public GameObject? winPanel2;
+
+    /// <summary>The lose panel.</summary>
+    public GameObject? losePanel;
+
+    /// <summary>Items of the lose panel, revealed one after another.</summary>
+    public GameObject[] GameOverAniObj = Array.Empty<GameObject>();
+
+    /// <summary>Items of the win panel, revealed one after another.</summary>
+    public GameObject[] GameWinAniObj = Array.Empty<GameObject>();
+
     /// <summary>The win sequence: the panel, the saved result, then its items one after another.</summary>
     public IEnumerator PostWin()
     {
