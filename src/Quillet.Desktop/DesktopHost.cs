@@ -9,6 +9,7 @@ using Quillet.Desktop.Ui;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
+using Quillet.Game.Data;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -179,6 +180,7 @@ public sealed partial class DesktopHost : IDisposable
         foreach (var clip in _clips.Result)
             runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
         runtime.Audio = Audio;
+        StoreNoticeView.Ensure(runtime);
         Preference.Instance.CurLevel = _options.Level;
         runtime.Scenes.LoadScene(_options.Scene ?? RunSceneBuilder.SceneName);
     }
