@@ -15,6 +15,10 @@ public static class Probes
                 return Quillet.Bench.Data.SaveKillProbe.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
+            case "service-load":
+                return Quillet.Bench.Service.ServiceLoadProbe.Run(args);
+            case "client-exchange":
+                return Quillet.Bench.Service.ClientExchangeProbe.Run(args);
             default:
                 Console.Error.WriteLine($"Unknown probe '{name}'.");
                 return 2;

@@ -44,7 +44,10 @@ public static partial class RunCanvasBuilder
         var overlay = Stretch(root, "TapToStart");
         var catcher = Picture(overlay, null, new Color(1f, 1f, 1f, 0.01f));
         catcher.RaycastTarget = true;
-        overlay.GameObject.AddComponent<Button>().OnClick.AddListener(hud.TutorialScreen);
+        var start = overlay.GameObject.AddComponent<Button>();
+        start.OnClick.AddListener(hud.TutorialScreen);
+        // The whole screen is the button: the steering keys and Space start the run, not a focus ring.
+        start.Navigable = false;
         hud.tutorial = overlay.GameObject;
 
         OverTrack(Label(overlay, "Hint", "点击开始", 72, new Vector2(0f, -260f), new Vector2(800f, 110f), LightText));
