@@ -33,8 +33,14 @@ public partial class ButtonCanvas
         }
         else if (store.GetInt(StoreKeys.Level1Award) == 0)
         {
-            store.SetInt(StoreKeys.Level1Award, 1);
-            preference.DataGame.Coin += Level1AwardCoins;
+            // The mark and the coins it gives are saved together: a crash between them would spend
+            // the award for nothing.
+            store.WriteAtomically(() =>
+            {
+                store.SetInt(StoreKeys.Level1Award, 1);
+                preference.DataGame.Coin += Level1AwardCoins;
+                preference.SaveData();
+            });
         }
 
         DispatchResult();
