@@ -23,7 +23,7 @@ public class WinCelebrationTests
         run.TapToStart();
         run.RunUntilOver(40f);
         Assert.True(run.Pen.win);
-        run.Host.RunUntil(() => run.Canvas.winPanel2 is { ActiveInHierarchy: true }, 2f, "the win panel to show");
+        run.Host.RunUntil(() => run.Canvas.winPanel2 is { ActiveInHierarchy: true }, 2f, "the win panel");
         var summary = run.Canvas.winPanel2!.GetComponent<ResultSummary>()!;
         int stars = run.Runtime.Store.GetInt(StoreKeys.CurrentStars);
         int earned = Preference.Instance.DataGame.Coin - Balance;
