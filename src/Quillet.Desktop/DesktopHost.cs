@@ -10,6 +10,7 @@ using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
+using Quillet.Game.Data;
 using Quillet.Game.Level;
 using Raylib_cs;
 
@@ -189,6 +190,7 @@ public sealed partial class DesktopHost : IDisposable
         foreach (var clip in _clips.Result)
             runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
         runtime.Audio = Audio;
+        StoreNoticeView.Ensure(runtime);
         Preference.Instance.CurLevel = _options.Level;
         runtime.Scenes.LoadScene(_options.Scene ?? RunSceneBuilder.SceneName);
     }

@@ -16,6 +16,7 @@ if (options.Help)
     return 0;
 }
 
+// One game per data folder: a second one is refused with exit code 3 before it opens a window.
 string dataFolder = DataFolder.Resolve(options.DataDir);
 using var folderLock = DataFolderLock.TryTake(dataFolder, out bool heldByAnother, out string lockProblem);
 if (folderLock is null)

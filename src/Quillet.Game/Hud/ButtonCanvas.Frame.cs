@@ -65,12 +65,25 @@ public partial class ButtonCanvas
         }
         else if (store.GetInt(StoreKeys.Level1Award) == 0)
         {
-            store.SetInt(StoreKeys.Level1Award, 1);
-            preference.DataGame.Coin += Level1AwardCoins;
+            GrantLevel1Award();
         }
 
         DispatchResult();
         ShowLabels(preference);
+    }
+
+    // The mark and the coins it gives are saved together: a crash between them would spend the
+    // award for nothing. (A method of its own, so the frame makes no closure.)
+    private void GrantLevel1Award()
+    {
+        var store = Runtime.Store;
+        var preference = Preference.Instance;
+        store.WriteAtomically(() =>
+        {
+            store.SetInt(StoreKeys.Level1Award, 1);
+            preference.DataGame.Coin += Level1AwardCoins;
+            preference.SaveData();
+        });
     }
 
     // The indicator turns whether or not it shows, so it is mid-turn whenever it appears.

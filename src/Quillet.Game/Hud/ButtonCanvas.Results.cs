@@ -35,11 +35,13 @@ public partial class ButtonCanvas
     {
         yield return null;
         winPanel2?.SetActive(true);
-        // One save: a crash keeps all of the result or none of it.
+        // One save: a crash keeps all of the result or none of it, and the record goes with it, so a
+        // game that dies before it quits still keeps the coins and the levels of the run it won.
         Runtime.Store.WriteAtomically(() =>
         {
             Runtime.Store.SetInt(StoreKeys.MenuOn, 1);
             SaveStars();
+            Preference.Instance.SaveData();
         });
         yield return Reveal(GameWinAniObj, WinItemGap);
     }
