@@ -7,6 +7,11 @@ if (options is null)
     Console.Error.WriteLine(RewardOptions.Usage);
     return 2;
 }
+if (options.Command == "help")
+{
+    Console.WriteLine(RewardOptions.Usage);
+    return 0;
+}
 if (options.Command != "serve") return await RewardCommands.RunAsync(options, Console.Out, Console.Error);
 
 await using var server = await RewardServer.StartAsync(options, TimeProvider.System);

@@ -38,6 +38,7 @@ public sealed class ServiceTransport : IDisposable
         runtime.Services.Find<ServiceTransport>()?.Dispose();
         var transport = new ServiceTransport(runtime, settings, clock);
         runtime.Services.Register(transport);
+        runtime.Log.Log($"Reward service: {settings}.");
         return transport;
     }
 
