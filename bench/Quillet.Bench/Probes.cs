@@ -11,6 +11,8 @@ public static class Probes
                 return Quillet.Bench.Run.RunBench.SimulationSpeed(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
+            case "save-kills":
+                return Quillet.Bench.Data.SaveKillProbe.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
             case "service-load":
