@@ -99,6 +99,11 @@ public sealed record RewardOptions
             }
             options = next;
         }
+        if (options.PostgresConnection is { } connection && !RewardDatabase.IsConnectionString(connection))
+        {
+            error = "The PostgreSQL connection string cannot be read (Host=...;Port=...;Username=...;Database=...).";
+            return null;
+        }
         if (positional.Count > 0) options = options with { Command = positional[0], Arguments = positional[1..] };
         return options;
     }

@@ -32,6 +32,7 @@ public sealed class RewardOptionsTests
     [InlineData("--update-url", "javascript:alert(1)")]
     [InlineData("--urls", "127.0.0.1:5080")]
     [InlineData("--hash-iterations", "10")]
+    [InlineData("--postgres", "not a connection string")]
     [InlineData("--colour", "red")]
     public void A_bad_value_or_unknown_option_is_refused(string option, string value) =>
         Assert.Null(Parse(option, value));
