@@ -112,6 +112,12 @@ public sealed unsafe class UiRenderer : IUiRenderer
         return _drawCalls;
     }
 
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     /// <summary>
     /// The keyboard's focus: a thick ring in the ring colour with a dark edge outside it, a little
     /// outside the control, so it shows on light and dark panels alike.
@@ -211,8 +217,19 @@ public sealed unsafe class UiRenderer : IUiRenderer
         float size = item.FontSize * _font.DrawSizePerEm, spacing = item.FontSize * _font.SpacingPerEm;
         float top = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + item.FontSize * _font.TopOffsetPerEm;
         var lines = layout.Lines;
+        var rim = RaylibConversion.ToRaylib(item.OutlineColor);
+        bool outlined = rim.A > 0 && item.OutlineWidth > 0f;
         fixed (int* codepoints = layout.CodepointArray)
         {
+            for (int i = 0; outlined && i < lines.Length; i++)
+            {
+                var line = lines[i];
+                if (line.Count == 0) continue;
+                var at = new Vector2(TextLayout.LineX(item.Alignment, width, line.Width), top + i * layout.LineHeight);
+                // The rim: the glyphs again in its colour, pushed out in eight directions underneath.
+                for (int k = 0; k < OutlineDirections.Length; k++)
+                    Raylib.DrawTextCodepoints(_font.Font, codepoints + line.Start, line.Count, at + OutlineDirections[k] * item.OutlineWidth, size, spacing, rim);
+            }
             for (int i = 0; i < lines.Length; i++)
             {
                 var line = lines[i];

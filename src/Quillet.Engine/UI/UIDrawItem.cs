@@ -61,4 +61,10 @@ public readonly struct UIDrawItem
     public int FontSize { get; init; }
     public TextAnchor Alignment { get; init; }
     public bool Bold { get; init; }
+
+    /// <summary>The text's rim, already faded like the text; transparent for none.</summary>
+    public Color OutlineColor { get; init; }
+
+    /// <summary>Thickness of the rim in canvas units.</summary>
+    public float OutlineWidth { get; init; }
 }

@@ -152,6 +152,8 @@ public sealed class UIDrawList
             FontSize = text?.FontSize ?? 0,
             Alignment = text?.Alignment ?? TextAnchor.UpperLeft,
             Bold = text?.Bold ?? false,
+            OutlineColor = text is null ? Rendering.Color.Clear : UIColor.ScaleAlpha(text.OutlineColor, alpha),
+            OutlineWidth = text?.OutlineWidth ?? 0f,
         });
     }
 }

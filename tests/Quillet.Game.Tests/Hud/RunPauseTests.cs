@@ -185,7 +185,7 @@ public class RunPauseTests
     {
         var run = HudRun.Load(1, tutorialDone: false);
         run.TapToStart();
-        Assert.True(run.RunUntil(() => run.Canvas.EatRightTutorialStop || run.Canvas.EatLeftTutorialStop, 20f));
+        run.RunUntil(() => run.Canvas.EatRightTutorialStop || run.Canvas.EatLeftTutorialStop, 20f, "the tutorial's stop");
         bool right = run.Canvas.EatRightTutorialStop;
         run.RunSeconds(1.2f);
         float z = PenZ(run);
@@ -203,7 +203,7 @@ public class RunPauseTests
         run.Step();
         run.Host.PointerMove(new Vector2(to, 600f));
         run.Step();
-        run.Host.PointerUp();
+        run.Host.Release();
         run.Step(2);
         Assert.False(run.Canvas.EatRightTutorialStop || run.Canvas.EatLeftTutorialStop);
         run.RunSeconds(1.5f);
