@@ -10,6 +10,7 @@ using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
+using Quillet.Game.Level;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -78,7 +79,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <param name="createRuntime">Opens the store and makes the runtime; run beside the window's opening.</param>
     /// <returns>
     /// The process exit code: 0; 1 when no window could be opened or the screenshot could not be
-    /// written; 2 for a scene that does not exist.
+    /// written; 2 for a scene or a level that does not exist.
     /// </returns>
     public static int Run(DesktopOptions options, Func<GameRuntime> createRuntime)
     {
@@ -132,7 +133,7 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>
     /// Registers the game's content and the axis check and loads the saved game; gives an error for an
-    /// unknown --scene, else null. It touches nothing of the window, so it runs beside its opening.
+    /// unknown --scene or a --level that cannot be played, else null. It touches nothing of the window, so it runs beside its opening.
     /// </summary>
     private string? Prepare(GameRuntime runtime)
     {
@@ -148,6 +149,7 @@ public sealed partial class DesktopHost : IDisposable
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
             return $"No scene named '{scene}'. Scenes: {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
+        if (_options.Scene is null && LevelIndex.Of(runtime).WhyNotPlayable(_options.Level) is { } noLevel) return noLevel;
         return null;
     }
 
@@ -222,7 +224,7 @@ public sealed partial class DesktopHost : IDisposable
         long drawStart = Stopwatch.GetTimestamp();
 
         Audio.Update();
-        bool last = closing || step.LastFrame;
+        bool last = closing || step.LastFrame || runtime.QuitRequested;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         int drawCalls = Renderer.Draw(runtime, screen) + _ui!.Draw(runtime, screen);

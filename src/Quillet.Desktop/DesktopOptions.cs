@@ -92,18 +92,18 @@ public sealed record DesktopOptions
     /// <summary>Scripted taps (--tap X,Y@FRAME): a click at a virtual-screen point on a given frame.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
 
+    /// <summary>The reward service's base URL from --service, or null for the variable or the default.</summary>
+    public string? ServiceUrl { get; init; }
+
+    /// <summary>--help: print the usage and quit without starting the game.</summary>
+    public bool Help { get; init; }
+
     /// <summary>Scripted key presses (--key NAME@FRAME): Esc, F11 or a key of the UI's focus on a given frame.</summary>
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
 
     /// <summary>An automated run: it goes on by itself whatever the desktop's focus does.</summary>
     public bool IsAutomated =>
         AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
-
-    /// <summary>The reward service's base URL from --service, or null for the variable or the default.</summary>
-    public string? ServiceUrl { get; init; }
-
-    /// <summary>--help: print the usage and quit without starting the game.</summary>
-    public bool Help { get; init; }
 
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)

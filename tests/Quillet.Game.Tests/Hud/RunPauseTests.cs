@@ -185,7 +185,7 @@ public class RunPauseTests
     {
         var run = HudRun.Load(1, tutorialDone: false);
         run.TapToStart();
-        run.RunUntil(() => run.Canvas.EatRightTutorialStop || run.Canvas.EatLeftTutorialStop, 20f, "the tutorial's stop");
+        run.RunUntil(() => run.Canvas.EatRightTutorialStop || run.Canvas.EatLeftTutorialStop, 20f, "a tutorial stop");
         bool right = run.Canvas.EatRightTutorialStop;
         run.RunSeconds(1.2f);
         float z = PenZ(run);
