@@ -44,9 +44,7 @@ public sealed partial class DesktopHost : IDisposable
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
-    private bool _focused;
-    private bool _hadFocus;
-    private bool _inBackground;
+    private readonly FocusPauses _focusPauses;
     private bool _quitRaised;
     private WindowPlacementTracker? _placement;
     private bool _arrowsNavigate;
@@ -55,6 +53,7 @@ public sealed partial class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
+        _focusPauses = new FocusPauses(options.IsAutomated);
         // A short automated run still measures its second half.
         Stats = new FrameStats(warmUpFrames: options.Frames > 0 ? Math.Min(FrameStats.DefaultWarmUpFrames, options.Frames / 2) : FrameStats.DefaultWarmUpFrames);
     }
