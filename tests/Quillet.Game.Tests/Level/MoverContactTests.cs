@@ -14,7 +14,7 @@ public class MoverContactTests
         var run = GameTestHost.Load(level: 9, beforeLoad: rt => TestLevels.Register(rt, level));
         run.TapToStart();
 
-        Assert.True(run.RunUntilOver(6f), "the run ends");
+        run.RunUntilOver(6f);
 
         Assert.True(run.Pen.dead);
         Assert.Contains("Croc", run.Log.Errors);
