@@ -6,6 +6,7 @@ using Quillet.Desktop.Audio;
 using Quillet.Desktop.Input;
 using Quillet.Desktop.Rendering;
 using Quillet.Desktop.Ui;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
@@ -42,8 +43,11 @@ public sealed partial class DesktopHost : IDisposable
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
-    private bool _focused = true;
+    private bool _focused;
+    private bool _hadFocus;
+    private bool _inBackground;
     private bool _quitRaised;
+    private WindowPlacementTracker? _placement;
     private bool _arrowsNavigate;
     private bool _spaceSubmits;
 
@@ -118,6 +122,7 @@ public sealed partial class DesktopHost : IDisposable
         if (!IsWindowOpen) return "raylib could not open a window: is there a display (DISPLAY)?";
         if (error is not null) return error;
         var runtime = Runtime;
+        ShowWindow(WindowPlacement.Load(runtime.Store));
         _renderer = new SceneRenderer(runtime.Log);
         _ui = CreateUiRenderer(runtime);
         _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
@@ -158,7 +163,8 @@ public sealed partial class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths the track's long edges.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Hidden until the store has said what size it was left at, so it never shows at a wrong size.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
@@ -203,8 +209,10 @@ public sealed partial class DesktopHost : IDisposable
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
         HandleFocus();
+        TrackPlacement();
         FeedNavigation();
         var step = _automation!.Next(delta);
+        FeedScriptedKeys();
         if (step.CheckStarted) CheckStarted();
         _pointer!.Scripted = step.Pointer;
         var screen = CurrentScreen(runtime);
@@ -253,6 +261,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         if (_quitRaised) return;
         _quitRaised = true;
+        _placement?.Final()?.Save(Runtime.Store);
         Runtime.RaiseApplicationQuit();
     }
 

@@ -109,7 +109,7 @@ public static class RunBench
         host.PointerMove(new Vector2(x, 600f));
     }
 
-    private static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level)
+    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level)
     {
         var host = new HeadlessHost(new MemoryKeyValueStore(), Frame);
         host.Runtime.RethrowComponentExceptions = false;

@@ -102,6 +102,7 @@ public sealed class GameRuntime
             Scenes.AdvanceBackgroundLoads();
             Components.RunStarts(this);
             RunPhysicsSteps();
+            if (Time.TimeScale == 0f) Input.DropFixedEdges();
             Components.RunStarts(this);
             BackStack.For(this).Dispatch();
             Components.RunUpdates(this);
