@@ -25,6 +25,9 @@ public sealed record DesktopOptions
         new("--level", "N", $"start the run of level N (1 to {LevelCount}; default 1)",
             (o, v) => TryInt(v, 1, LevelCount, out int level) ? o with { Level = level } : null,
             $"--level needs a level number from 1 to {LevelCount}."),
+        new("--seed", "N", "lay out every level's moving obstacles from seed N (default: a new seed each load)",
+            (o, v) => TryInt(v, 0, int.MaxValue, out int seed) ? o with { Seed = seed } : null,
+            "--seed needs a whole number from 0 up."),
         new("--scene", "NAME", "start another registered scene instead of the run (AxisCheck)",
             (o, v) => o with { Scene = v }, "--scene needs a scene name."),
         DesktopOption.Switch("--autostart", "tap the start overlay by itself once the run scene is up",
@@ -69,6 +72,9 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public int Level { get; init; } = 1;
+
+    /// <summary>The layout seed of every level load, or null for a new one each time.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>A scene to start instead of the run scene, or null for the run.</summary>
     public string? Scene { get; init; }
