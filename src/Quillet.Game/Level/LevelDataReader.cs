@@ -87,6 +87,9 @@ public static class LevelDataReader
         CheckColour(level.Theme.Obstacle, "obstacle");
         CheckColour(level.Theme.Pad, "pad");
 
+        if (level.Ink.Drain is float drain && !(drain >= 0f && float.IsFinite(drain))) Fail($"the ink drain must be 0 or more a second, not {drain}");
+        if (level.Ink.Bottle is float bottle && !(bottle >= 1f && float.IsFinite(bottle))) Fail($"a bottle must give at least 1 ink, not {bottle}");
+
         int tiles = 0;
         for (int i = 0; i < level.Pieces.Count; i++)
         {
@@ -107,6 +110,12 @@ public static class LevelDataReader
                 case BlockPiece block:
                     if (!(block.Width > 0f && block.Height > 0f && block.Depth > 0f)) Fail($"{name} needs a positive width, height and depth");
                     CheckSpot(block.At, name, 0f);
+                    break;
+                case LaunchPiece launch:
+                    if (!(launch.Width > 0f && launch.Height > 0f && launch.Depth > 0f)) Fail($"{name} needs a positive width, height and depth");
+                    CheckSpot(launch.At, name, 0f);
+                    if (!OnGround(level, launch.Trigger)) Fail($"{name} has its trigger at z {launch.Trigger}, off the ground");
+                    if (!(launch.Trigger < launch.At.Z)) Fail($"{name} has its trigger at z {launch.Trigger}, not before its block at z {launch.At.Z}");
                     break;
                 case TutorialCoinPiece coin:
                     CheckSpot(coin.At, name, TrackLayout.EdgeMargin);

@@ -13,4 +13,5 @@ namespace Quillet.Game.Level;
 [JsonDerivedType(typeof(BlockPiece), "block")]
 [JsonDerivedType(typeof(TutorialBottlePiece), "tutorialBottle")]
 [JsonDerivedType(typeof(TutorialCoinPiece), "tutorialCoin")]
+[JsonDerivedType(typeof(LaunchPiece), "launch")]
 public abstract record LevelPiece;
