@@ -14,6 +14,7 @@ public static class LevelPicture
 {
     private const int PixelsPerUnit = 10;
     private const float Verge = 1.5f;
+    private const float RowLength = 130f;
 
     private static readonly Color Route = Color.FromHex("#2B2B2B");
     private static readonly Color Coin = Color.FromHex("#FFC928");
@@ -35,14 +36,16 @@ public static class LevelPicture
         picture.Box(-half, start, half, end, Color.FromHex(theme.Verge));
         foreach (var ground in data.Ground)
             picture.Box(-TrackLayout.HalfWidth, ground.From, TrackLayout.HalfWidth, ground.To, Color.FromHex(theme.Ground));
-        DrawPieces(picture, data);
+        // Spawned things first: the level's own blocks are among the solids and take their colour over them.
         DrawMovers(picture, level, levelsFolder, script?.Seeds[0] ?? 1);
+        DrawPieces(picture, data);
         for (int i = 0; i < 10; i++)
             picture.Box(-TrackLayout.HalfWidth + i * 0.8f, data.Finish - 0.8f, -TrackLayout.HalfWidth + (i + 1) * 0.8f, data.Finish + 0.8f, i % 2 == 0 ? Black : White);
         if (script is not null) DrawRoute(picture, script, levelsFolder);
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        PngFile.Write(path, picture.Width, picture.Height, picture.Pixels);
+        var (width, height, rgb) = picture.Wrapped(RowLength);
+        PngFile.Write(path, width, height, rgb);
     }
 
     private static void DrawPieces(Raster picture, LevelData data)

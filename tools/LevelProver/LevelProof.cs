@@ -48,7 +48,7 @@ public static class LevelProof
                     problem = $"no lane survives at margin {margin}";
                     break;
                 }
-                var drive = RouteDriver.Run(level, seeds[0], levelsFolder, plan, frames);
+                var drive = RouteDriver.Run(level, seeds[0], levelsFolder, plan, z, frames);
                 var script = ToScript(level, seeds, drive.Trace);
                 var replays = seeds.Select(s => ScriptReplay.Play(script, s, levelsFolder)).ToList();
                 if (replays.All(o => o.WonWithThreeStars))

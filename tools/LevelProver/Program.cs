@@ -13,7 +13,7 @@ if (args.Length == 0)
     Console.Error.WriteLine("Usage: prove [N ...] [--write] [--slack TRIALS] | replay FILE [--seed S] | picture [N ...]");
     return 2;
 }
-var numbers = args.Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal))
+var numbers = args[0] == "replay" ? [] : args.Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal))
     .Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
 if (numbers.Count == 0) numbers = folders.Levels().ToList();
 

@@ -27,8 +27,6 @@ public sealed class Raster
     /// <summary>Distance along the track at the picture's left edge.</summary>
     public float StartZ { get; init; }
 
-    public byte[] Pixels => _rgb;
-
     /// <summary>Fills the box between two corners (x across, z along).</summary>
     public void Box(float x0, float z0, float x1, float z1, Color colour)
     {
@@ -58,6 +56,25 @@ public sealed class Raster
             float t = (float)i / steps;
             Disc(x0 + (x1 - x0) * t, z0 + (z1 - z0) * t, thickness / 2f, colour);
         }
+    }
+
+    /// <summary>The long picture cut into rows of <paramref name="rowLength"/> units stacked top to bottom, a white gap between them.</summary>
+    public (int Width, int Height, byte[] Rgb) Wrapped(float rowLength)
+    {
+        const int Gap = 6;
+        int rowWidth = Math.Min(Width, (int)(rowLength * Scale));
+        int rows = (Width + rowWidth - 1) / rowWidth;
+        int height = rows * (Height + Gap) - Gap;
+        var rgb = new byte[rowWidth * height * 3];
+        Array.Fill(rgb, (byte)255);
+        for (int row = 0; row < rows; row++)
+            for (int py = 0; py < Height; py++)
+            {
+                int from = row * rowWidth;
+                int count = Math.Min(rowWidth, Width - from);
+                Array.Copy(_rgb, (py * Width + from) * 3, rgb, ((row * (Height + Gap) + py) * rowWidth) * 3, count * 3);
+            }
+        return (rowWidth, height, rgb);
     }
 
     private (int X, int Y) ToPixel(float x, float z) =>

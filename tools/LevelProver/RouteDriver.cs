@@ -14,7 +14,8 @@ public static class RouteDriver
     public sealed record Drive(List<InputKey> Trace, float[] Z, RunOutcome Outcome);
 
     /// <param name="plan">Wanted x for frames <see cref="ScriptTimeline.DragFrame"/> on.</param>
-    public static Drive Run(int level, int seed, string levelsFolder, float[] plan, int frames)
+    /// <param name="planZ">Where the plan expects the pen along the track on each frame from the load.</param>
+    public static Drive Run(int level, int seed, string levelsFolder, float[] plan, float[] planZ, int frames)
     {
         var session = new RunSession(level, seed, levelsFolder);
         float pixelsPerUnit = PixelsPerUnit(session);
@@ -22,6 +23,9 @@ public static class RouteDriver
         var z = new float[frames];
         float lowest = session.Pen.health;
         var pointer = ScriptTimeline.DragStart;
+        // The thumb sits where the plan wants the pen, seen from where it went down; what the pen
+        // shows after a physics step corrects the aim, half at a time (frames without a step show nothing new).
+        float aim = 0f, lastZ = 0f, wanted = 0f;
         while (session.Frame < frames - 1 && !session.Over)
         {
             int frame = session.Frame + 1;
@@ -30,9 +34,15 @@ public static class RouteDriver
             else if (frame == ScriptTimeline.DragFrame) Key(InputAction.Down, pointer);
             else if (frame > ScriptTimeline.DragFrame)
             {
-                int index = Math.Min(frame - ScriptTimeline.DragFrame, plan.Length - 1);
-                float gap = plan[index] - session.Pen.Transform.Position.X;
-                pointer = pointer with { X = Math.Clamp(pointer.X + gap * pixelsPerUnit, 0f, 1080f) };
+                var pen = session.Pen.Transform.Position;
+                // The plan is followed by distance, not by the clock: a pen a little early or late
+                // still meets the tiles and blocks where the plan put them.
+                int index = Math.Clamp(FrameAt(planZ, pen.Z + SpeedModel.Speed / 60f) - ScriptTimeline.DragFrame, 0, plan.Length - 1);
+                if (pen.Z != lastZ) aim += 0.5f * (wanted - pen.X);
+                lastZ = pen.Z;
+                wanted = plan[index];
+                float x = ScriptTimeline.DragStart.X + (wanted + aim) * pixelsPerUnit;
+                pointer = pointer with { X = Math.Clamp(x, 0f, 1080f) };
                 Key(InputAction.Move, pointer);
             }
             else session.Step(ScriptTimeline.TapPoint, false);
@@ -50,6 +60,12 @@ public static class RouteDriver
             trace.Add(new InputKey(session.Frame + 1, action, point));
             session.Step(point, action != InputAction.Up);
         }
+    }
+
+    private static int FrameAt(float[] z, float at)
+    {
+        int i = Array.BinarySearch(z, at);
+        return i >= 0 ? i : Math.Min(~i, z.Length - 1);
     }
 
     /// <summary>Screen pixels per unit of sideways pen movement, from the conversion camera at the swipe depth.</summary>

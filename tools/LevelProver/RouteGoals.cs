@@ -9,7 +9,7 @@ namespace Quillet.LevelProver;
 /// </summary>
 public sealed class RouteGoals
 {
-    public const float BottleWeight = 40f;
+    public const float BottleWeight = 150f;
     public const float PadWeight = 30f;
 
     private RouteGoals(LevelData level)

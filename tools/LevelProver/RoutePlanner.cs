@@ -155,7 +155,12 @@ public sealed class RoutePlanner
             int f = FrameReaching(goal.Z) - first;
             if (f < 0 || f >= frames) continue;
             for (int lane = 0; lane < Lanes; lane++)
-                if (MathF.Abs(LaneX(lane) - goal.X) <= reach) reward[f, lane] += weight;
+            {
+                // Full weight anywhere within reach, and a little more towards the middle, so the
+                // route runs down the middle of a line rather than along its edge.
+                float off = MathF.Abs(LaneX(lane) - goal.X);
+                if (off <= reach) reward[f, lane] += weight * (1f + 0.1f * (1f - off / reach));
+            }
         }
     }
 

@@ -23,5 +23,7 @@ public static class ScriptReplay
 
     public static RunOutcome Outcome(RunSession session, float lowestInk) => new(
         session.Pen.win, session.Pen.dead, session.Stars(), session.Tiles - session.TilesLeft(), session.Tiles,
-        MathF.Max(0f, lowestInk), session.Frame, session.Pen.Transform.Position.Z);
+        MathF.Max(0f, lowestInk), session.Frame, session.Pen.Transform.Position.Z,
+        // A crash logs what the pen ran into just before "Death".
+        session.Host.Log.Errors.TakeWhile(e => e != "Death").LastOrDefault() ?? "");
 }
