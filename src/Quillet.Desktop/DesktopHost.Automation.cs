@@ -27,15 +27,21 @@ public sealed partial class DesktopHost
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
             if (Raylib.ExportImage(image, fullPath)) Runtime.Log.Log($"Screenshot written to {fullPath}");
-            else Runtime.Log.LogError($"The screenshot could not be written to {fullPath}.");
+            else ScreenshotFailed($"The screenshot could not be written to {fullPath}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.LogError($"The screenshot could not be written to {fullPath}: {ex.Message}");
+            ScreenshotFailed($"The screenshot could not be written to {fullPath}: {ex.Message}");
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private void ScreenshotFailed(string message)
+    {
+        ScreenshotError = message;
+        Runtime.Log.LogError(message);
     }
 }

@@ -43,6 +43,8 @@ public sealed partial class DesktopHost : IDisposable
     private long _lastFrameStart;
     private bool _focused = true;
     private bool _quitRaised;
+    private bool _arrowsNavigate;
+    private bool _spaceSubmits;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -62,12 +64,18 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The sound output, once started.</summary>
     public RaylibAudioBackend Audio => _audio ?? throw new InvalidOperationException("The host has not started.");
 
+    /// <summary>Why the --screenshot file could not be written, or null.</summary>
+    public string? ScreenshotError { get; private set; }
+
     /// <summary>True from a successful start until the host is disposed.</summary>
     public bool IsWindowOpen { get; private set; }
 
     /// <summary>Runs the game with the options of the command line until the window closes or the frames run out.</summary>
     /// <param name="createRuntime">Opens the store and makes the runtime; run beside the window's opening.</param>
-    /// <returns>The process exit code: 0; 1 when no window could be opened; 2 for a scene that does not exist.</returns>
+    /// <returns>
+    /// The process exit code: 0; 1 when no window could be opened or the screenshot could not be
+    /// written; 2 for a scene that does not exist.
+    /// </returns>
     public static int Run(DesktopOptions options, Func<GameRuntime> createRuntime)
     {
         using var host = new DesktopHost(options);
@@ -80,7 +88,8 @@ public sealed partial class DesktopHost : IDisposable
         {
         }
         if (options.Stats) Console.Out.WriteLine(host.Stats.Summarize().Format());
-        return 0;
+        // The log has said why; an automated run must not take a missing picture for success.
+        return host.ScreenshotError is null ? 0 : 1;
     }
 
     /// <summary>
@@ -127,6 +136,7 @@ public sealed partial class DesktopHost : IDisposable
         runtime.MaxPhysicsStepsPerFrame = MaxPhysicsStepsPerFrame;
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
         _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
+        DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
         GameContent.Register(runtime);
         AxisCheckScene.Register(runtime);
         // The saved game loads here, beside the window, rather than in the first scene's build.
@@ -183,17 +193,19 @@ public sealed partial class DesktopHost : IDisposable
         long startBytes = GC.GetAllocatedBytesForCurrentThread();
         float realDelta = (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
-        float delta = _options.FixedDeltaTime ? FixedFrameDelta : Math.Clamp(realDelta, 0f, MaxFrameDelta);
+        float delta = GameDelta(realDelta, _options.FixedDeltaTime);
 
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
         HandleFocus();
+        FeedNavigation();
         var step = _automation!.Next(delta);
         if (step.CheckStarted) CheckStarted();
         _pointer!.Scripted = step.Pointer;
         var screen = CurrentScreen(runtime);
         var (position, pressed) = _pointer.Next(ReadDevices(screen), delta);
         runtime.Input.Feed(position, pressed);
+        runtime.Input.FeedScroll(Raylib.GetMouseWheelMove());
 
         long updateStart = Stopwatch.GetTimestamp();
         long updateBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -221,6 +233,13 @@ public sealed partial class DesktopHost : IDisposable
         if (last) RaiseQuit();
         return !last;
     }
+
+    /// <summary>
+    /// The game time a frame advances: 1/60 s with --fixed-dt, else the real time it took, never less
+    /// than 0 nor more than <see cref="MaxFrameDelta"/>, so after a stall the game does not leap.
+    /// </summary>
+    public static float GameDelta(float realDelta, bool fixedDeltaTime) =>
+        fixedDeltaTime ? FixedFrameDelta : float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaxFrameDelta);
 
     private static VirtualScreen CurrentScreen(GameRuntime runtime) =>
         new(runtime.ScreenWidth, runtime.ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

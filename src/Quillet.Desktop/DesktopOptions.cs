@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillet.Game.Service;
 
 namespace Quillet.Desktop;
 
@@ -8,22 +9,59 @@ namespace Quillet.Desktop;
 /// </summary>
 public sealed record DesktopOptions
 {
-    public const string Usage =
-        """
-        Usage: Quillet.Desktop [options]
-          --data-dir DIR      keep the saved game in DIR
-          --level N           start the run of level N (1 to 20; default 1)
-          --scene NAME        start another registered scene instead of the run (AxisCheck)
-          --autostart         tap the start overlay by itself once the run scene is up
-          --drag SECONDS      after the start, hold a drag from the centre towards the right
-          --frames N          quit after N frames
-          --screenshot PATH   write a PNG of the last frame before quitting
-          --stats             print frame times, draw calls and allocations on quitting
-          --fixed-dt          advance 1/60 s of game time per frame instead of real time
-          --no-vsync          draw as fast as possible (benchmarks)
-        """;
-
     public const int LevelCount = 20;
+
+    /// <summary>Names the reward service when --service does not.</summary>
+    public const string ServiceUrlVariable = "QUILLET_SERVICE_URL";
+
+    /// <summary>
+    /// Every option, in the order the usage text lists them: the parser and the usage both read
+    /// this table, so an option is one entry here and its property below.
+    /// </summary>
+    public static IReadOnlyList<DesktopOption> All { get; } =
+    [
+        new("--data-dir", "DIR", "keep the saved game in DIR",
+            (o, v) => o with { DataDir = v }, "--data-dir needs a folder."),
+        new("--level", "N", $"start the run of level N (1 to {LevelCount}; default 1)",
+            (o, v) => TryInt(v, 1, LevelCount, out int level) ? o with { Level = level } : null,
+            $"--level needs a level number from 1 to {LevelCount}."),
+        new("--scene", "NAME", "start another registered scene instead of the run (AxisCheck)",
+            (o, v) => o with { Scene = v }, "--scene needs a scene name."),
+        DesktopOption.Switch("--autostart", "tap the start overlay by itself once the run scene is up",
+            o => o with { AutoStart = true }),
+        new("--drag", "SECONDS", "after the start, hold a drag from the centre towards the right",
+            (o, v) => TryPositive(v, out float seconds) ? o with { DragSeconds = seconds } : null,
+            "--drag needs a positive number of seconds."),
+        new("--frames", "N", "quit after N frames",
+            (o, v) => TryInt(v, 1, int.MaxValue, out int frames) ? o with { Frames = frames } : null,
+            "--frames needs a positive number of frames."),
+        new("--screenshot", "PATH", "write a PNG of the last frame before quitting",
+            (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? o with { ScreenshotPath = v } : null,
+            "--screenshot writes PNG files; give a path ending in .png.") { MissingError = "--screenshot needs a file path." },
+        DesktopOption.Switch("--stats", "print frame times, draw calls and allocations on quitting",
+            o => o with { Stats = true }),
+        DesktopOption.Switch("--fixed-dt", "advance 1/60 s of game time per frame instead of real time",
+            o => o with { FixedDeltaTime = true }),
+        DesktopOption.Switch("--no-vsync", "draw as fast as possible (benchmarks)",
+            o => o with { VSync = false }),
+        new("--tap", "X,Y@FRAME", "click at a point of the 1080 x 1920 virtual screen (origin bottom left) on that frame; repeatable",
+            (o, v) => ScriptedTap.TryParse(v, out var tap) ? o with { Taps = [.. o.Taps, tap] } : null,
+            "--tap needs X,Y@FRAME: a virtual-screen point (1080 x 1920, origin bottom left) and a frame number."),
+        new("--service", "URL", $"the reward service's base URL (also {ServiceUrlVariable}; default {ServiceSettings.LocalServiceUrl})",
+            (o, v) => ServiceSettings.CheckBaseUrl(v, out _) is { } url ? o with { ServiceUrl = url } : null,
+            $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
+        DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
+    ];
+
+    /// <summary>The usage text, one line per option of <see cref="All"/>.</summary>
+    public static string Usage
+    {
+        get
+        {
+            int width = All.Max(option => option.Synopsis.Length) + 2;
+            return string.Join('\n', All.Select(option => "  " + option.Synopsis.PadRight(width) + option.Help).Prepend("Usage: Quillet.Desktop [options]"));
+        }
+    }
 
     public string? DataDir { get; init; }
 
@@ -51,6 +89,12 @@ public sealed record DesktopOptions
     /// <summary>Scripted taps (--tap X,Y@FRAME): a click at a virtual-screen point on a given frame.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
 
+    /// <summary>The reward service's base URL from --service, or null for the variable or the default.</summary>
+    public string? ServiceUrl { get; init; }
+
+    /// <summary>--help: print the usage and quit without starting the game.</summary>
+    public bool Help { get; init; }
+
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -59,67 +103,19 @@ public sealed record DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            string? value = i + 1 < args.Count ? args[i + 1] : null;
-            switch (arg)
+            if (All.FirstOrDefault(option => option.IsNamed(arg)) is not { } option)
+                return Fail($"Unknown option '{arg}'.", out error);
+            if (!option.TakesValue)
             {
-                case "--data-dir":
-                    if (string.IsNullOrWhiteSpace(value)) return Fail("--data-dir needs a folder.", out error);
-                    options = options with { DataDir = value };
-                    i++;
-                    break;
-                case "--level":
-                    if (!TryInt(value, 1, LevelCount, out int level))
-                        return Fail($"--level needs a level number from 1 to {LevelCount}.", out error);
-                    options = options with { Level = level };
-                    i++;
-                    break;
-                case "--scene":
-                    if (string.IsNullOrWhiteSpace(value)) return Fail("--scene needs a scene name.", out error);
-                    options = options with { Scene = value };
-                    i++;
-                    break;
-                case "--frames":
-                    if (!TryInt(value, 1, int.MaxValue, out int frames))
-                        return Fail("--frames needs a positive number of frames.", out error);
-                    options = options with { Frames = frames };
-                    i++;
-                    break;
-                case "--drag":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
-                        || !(seconds > 0f) || !float.IsFinite(seconds))
-                        return Fail("--drag needs a positive number of seconds.", out error);
-                    options = options with { DragSeconds = seconds };
-                    i++;
-                    break;
-                case "--screenshot":
-                    if (string.IsNullOrWhiteSpace(value)) return Fail("--screenshot needs a file path.", out error);
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return Fail("--screenshot writes PNG files; give a path ending in .png.", out error);
-                    options = options with { ScreenshotPath = value };
-                    i++;
-                    break;
-                case "--tap":
-                    if (!ScriptedTap.TryParse(value, out var tap))
-                        return Fail("--tap needs X,Y@FRAME: a virtual-screen point (1080 x 1920, origin bottom left) and a frame number.", out error);
-                    options = options with { Taps = [.. options.Taps, tap] };
-                    i++;
-                    break;
-                case "--autostart":
-                    options = options with { AutoStart = true };
-                    break;
-                case "--stats":
-                    options = options with { Stats = true };
-                    break;
-                case "--fixed-dt":
-                    options = options with { FixedDeltaTime = true };
-                    break;
-                case "--no-vsync":
-                    options = options with { VSync = false };
-                    break;
-                default:
-                    return Fail($"Unknown option '{arg}'.", out error);
+                options = option.Apply(options, "")!;
+                continue;
             }
+            string? value = i + 1 < args.Count ? args[++i] : null;
+            if (string.IsNullOrWhiteSpace(value)) return Fail(option.MissingError, out error);
+            if (option.Apply(options, value) is not { } applied) return Fail(option.Error, out error);
+            options = applied;
         }
+        if (options.Help) return true;
         if (options.DragSeconds > 0f && !options.AutoStart)
             return Fail("--drag needs --autostart: the drag begins when the run starts.", out error);
         return true;
@@ -127,6 +123,9 @@ public sealed record DesktopOptions
 
     private static bool TryInt(string? text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    private static bool TryPositive(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0f && float.IsFinite(value);
 
     private static bool Fail(string message, out string error)
     {

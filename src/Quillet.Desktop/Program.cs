@@ -2,6 +2,7 @@ using Quillet.Desktop;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
+using Quillet.Game.Service;
 
 if (!DesktopOptions.TryParse(args, out var options, out string error))
 {
@@ -9,26 +10,49 @@ if (!DesktopOptions.TryParse(args, out var options, out string error))
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.Out.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
 
-SqliteKeyValueStore? store = null;
+string dataFolder = DataFolder.Resolve(options.DataDir);
+using var folderLock = DataFolderLock.TryTake(dataFolder, out bool heldByAnother, out string lockProblem);
+if (folderLock is null)
+{
+    Console.Error.WriteLine(lockProblem);
+    if (heldByAnother) return 3;
+}
+
+FallbackKeyValueStore? store = null;
 try
 {
     // The store opens while the window does: the host runs this beside it.
     return DesktopHost.Run(options, () =>
     {
-        store = new SqliteKeyValueStore(DataFolder.StorePath(options.DataDir));
-        var runtime = new GameRuntime(store);
+        store = FallbackKeyValueStore.Open(Path.Combine(dataFolder, DataFolder.StoreFileName));
+        var runtime = new GameRuntime(TracingKeyValueStore.WrapWhenAsked(store, Environment.GetEnvironmentVariable));
         runtime.Log.AddSink(new ConsoleLogSink());
+        store.ReportTo(runtime.Log.LogError);
+        ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
         return runtime;
     });
-}
-catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
-{
-    // A folder we may not write, or a file that is not our store (which is left as it was).
-    Console.Error.WriteLine(ex.Message);
-    return 1;
 }
 finally
 {
     store?.Dispose();
+}
+
+// --service wins over the variable; a variable that is no usable URL is reported and the default kept.
+static ServiceSettings ServiceSettingsFrom(DesktopOptions options, Func<string, string?> variable)
+{
+    var settings = new ServiceSettings();
+    string? fromVariable = variable(DesktopOptions.ServiceUrlVariable);
+    if (options.ServiceUrl is { } url) settings.DomainName = url;
+    else if (!string.IsNullOrWhiteSpace(fromVariable))
+    {
+        if (ServiceSettings.CheckBaseUrl(fromVariable, out string problem) is { } checkedUrl) settings.DomainName = checkedUrl;
+        else Console.Error.WriteLine($"{DesktopOptions.ServiceUrlVariable}: {problem} Using {settings.DomainName}.");
+    }
+    return settings;
 }

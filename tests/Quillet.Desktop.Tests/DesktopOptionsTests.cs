@@ -61,10 +61,30 @@ public sealed class DesktopOptionsTests
         Assert.Equal(message, error);
     }
 
-    [Fact]
-    public void Usage_NamesEveryOption()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "3", "--help")]
+    public void Help_IsAskedForByEitherName(params string[] args)
     {
-        foreach (var option in new[] { "--data-dir", "--level", "--scene", "--autostart", "--drag", "--frames", "--screenshot", "--stats", "--fixed-dt", "--no-vsync" })
-            Assert.Contains(option, DesktopOptions.Usage);
+        Assert.True(DesktopOptions.TryParse(args, out var options, out string error), error);
+        Assert.True(options.Help);
     }
+
+    [Fact]
+    public void Usage_HasALinePerOption_WithItsValueAndHelp()
+    {
+        var lines = DesktopOptions.Usage.Split('\n');
+
+        Assert.Equal("Usage: Quillet.Desktop [options]", lines[0]);
+        Assert.Equal(DesktopOptions.All.Count, lines.Length - 1);
+        foreach (var (option, line) in DesktopOptions.All.Zip(lines.Skip(1)))
+        {
+            Assert.StartsWith("  " + option.Synopsis + " ", line);
+            Assert.EndsWith(" " + option.Help, line);
+        }
+        Assert.Contains(lines, line => line.StartsWith("  --tap X,Y@FRAME ", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("  -h, --help ", StringComparison.Ordinal));
+    }
+
 }

@@ -59,7 +59,7 @@ public sealed class RunSession
         else
         {
             Host.PointerMove(point);
-            Host.PointerUp();
+            Host.Release();
         }
         Host.Step();
         Frame++;

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Input;
 using Quillet.Engine.Logging;
@@ -17,9 +18,9 @@ namespace Quillet.Engine.Hosting;
 /// which follows the caller's async flow, so tests in parallel each see their own runtime.
 ///
 /// A frame runs: input snapshot; the physics steps that fall due (per step: physics-step hooks, the
-/// simulation with its trigger and contact callbacks, routines waiting for the step); start steps and
-/// per-frame steps; routines; tweens and after-update steps; destroyed objects and finished scene
-/// loads. Drawing is the host's business after that.
+/// simulation with its trigger and contact callbacks, routines waiting for the step); start steps; the
+/// back press offered to the back stack; per-frame steps; routines; tweens and after-update steps;
+/// destroyed objects and finished scene loads. Drawing is the host's business after that.
 /// </summary>
 public sealed class GameRuntime
 {
@@ -96,6 +97,7 @@ public sealed class GameRuntime
             Components.RunStarts(this);
             RunPhysicsSteps();
             Components.RunStarts(this);
+            BackStack.For(this).Dispatch();
             Components.RunUpdates(this);
             Routines.ResumeFrame();
             Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
@@ -170,6 +172,8 @@ public sealed class GameRuntime
     /// <summary>Logs a failure inside a component or callback; rethrows it when tests asked for that.</summary>
     public void ReportException(Exception ex, string where)
     {
+        // Already reported deeper down (a routine started inside an Update): pass it on as it is.
+        if (ex is ComponentException) ExceptionDispatchInfo.Throw(ex);
         Log.LogError($"Exception in {where}: {ex}");
         if (RethrowComponentExceptions) throw new ComponentException(where, ex);
     }

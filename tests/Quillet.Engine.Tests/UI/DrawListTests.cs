@@ -4,6 +4,7 @@ using Quillet.Engine.UI;
 
 namespace Quillet.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class DrawListTests
 {
     [Fact]
@@ -46,6 +47,28 @@ public class DrawListTests
 
         var item = Assert.Single(list.Items.ToArray());
         Assert.Equal(new Color(0.5f, 0.5f, 1, 0.1f), item.Color);
+    }
+
+    [Fact]
+    public void TextRim_FadesWithCanvasGroups_ButNotWithTheTextsOwnAlpha()
+    {
+        var ui = new UIFixture();
+        var panel = UIFixture.Place(ui.Root, "panel", 0, 0, 500, 500);
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var rimmed = UIFixture.Place(panel, "rimmed", 0, 0, 200, 80).GameObject.AddComponent<Text>();
+        rimmed.Content = "+1";
+        rimmed.Color = new Color(1, 1, 1, 0.3f);
+        rimmed.SetOutline(new Color(0, 0, 0, 0.8f), 5f);
+        var plain = UIFixture.Place(panel, "plain", 0, 100, 200, 80).GameObject.AddComponent<Text>();
+        plain.Content = "x";
+        var list = new UIDrawList(ui.Runtime);
+
+        list.Build();
+
+        var items = list.Items.ToArray();
+        Assert.Equal((new Color(0, 0, 0, 0.4f), 5f), (items[0].OutlineColor, items[0].OutlineWidth));
+        Assert.Equal(0f, items[1].OutlineColor.A);
+        Assert.Throws<ArgumentOutOfRangeException>(() => plain.OutlineWidth = float.NaN);
     }
 
     [Theory]
@@ -116,19 +139,21 @@ public class DrawListTests
             ui.Tap(point.X, point.Y);
             list.Build();
         }
-        clicks.Clear();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        long allocated = Allocations.LeastOf(() =>
         {
-            ui.Tap(point.X, point.Y);
-            _ = ui.Dispatcher.IsPointerOverUI();
-            list.Build();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            clicks.Clear();
+            taps = 0;
+            for (int i = 0; i < 10; i++)
+            {
+                ui.Tap(point.X, point.Y);
+                _ = ui.Dispatcher.IsPointerOverUI();
+                list.Build();
+            }
+        });
 
         Assert.Equal(10, clicks.Count);
-        Assert.Equal(13, taps);
+        Assert.Equal(10, taps);
         Assert.True(list.Count >= 200, $"only {list.Count} items");
         Assert.Equal(0, allocated);
     }

@@ -1,5 +1,6 @@
 namespace Quillet.Game.Tests.Run;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     // Held and released steps with the tutorial lookup on (level 1 not yet won): the steps a pen
@@ -10,14 +11,14 @@ public class AllocationTests
     {
         var run = new RunFixture(tutorialDone: false, measureAllocations: true);
         var pen = run.PenAllocations!;
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.DragBy(0.6f, 20);
         run.DragBy(-0.6f, 20);
         run.Release();
         run.Steps(30);
 
-        run.Press();
+        run.PointerDown();
         run.Steps(1);
         pen.Measuring = true;
         run.DragBy(0.8f, 40);
@@ -30,6 +31,7 @@ public class AllocationTests
         run.Steps(60);
 
         Assert.Equal(0, pen.Bytes);
+        Assert.True(pen.Windows > 100, $"only {pen.Windows} windows measured");
     }
 
     [Fact]
@@ -37,8 +39,8 @@ public class AllocationTests
     {
         var run = new RunFixture(measureAllocations: true);
         var camera = run.CameraAllocations!;
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.DragBy(1.5f, 30);
         run.Steps(20);
 
@@ -47,5 +49,6 @@ public class AllocationTests
         run.Steps(60);
 
         Assert.Equal(0, camera.Bytes);
+        Assert.True(camera.Windows > 50, $"only {camera.Windows} windows measured");
     }
 }

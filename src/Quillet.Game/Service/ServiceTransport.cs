@@ -1,0 +1,102 @@
+using System.Globalization;
+using Quillet.Engine.Hosting;
+
+namespace Quillet.Game.Service;
+
+/// <summary>
+/// The runtime's one HTTP client for the reward service. A request runs on the thread pool and its
+/// outcome is handed to the game thread through the main-thread queue; every request has the time
+/// limit of the settings, measured on <see cref="Clock"/>. Nothing here logs: the form of a login
+/// carries its password digest.
+/// </summary>
+public sealed class ServiceTransport : IDisposable
+{
+    private readonly GameRuntime _runtime;
+    private readonly HttpClient _http;
+
+    private ServiceTransport(GameRuntime runtime, ServiceSettings settings, TimeProvider clock)
+    {
+        _runtime = runtime;
+        Settings = settings;
+        Clock = clock;
+        _http = new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+        {
+            // The per-request limit below covers connecting, sending and reading the whole body.
+            Timeout = Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = settings.MaxReplyBytes,
+        };
+    }
+
+    public ServiceSettings Settings { get; }
+
+    /// <summary>Measures the time limits; tests pass a clock they advance by hand.</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>Makes this the runtime's transport. Call it before the first request: later ones find it.</summary>
+    public static ServiceTransport Install(GameRuntime runtime, ServiceSettings settings, TimeProvider clock)
+    {
+        runtime.Services.Find<ServiceTransport>()?.Dispose();
+        var transport = new ServiceTransport(runtime, settings, clock);
+        runtime.Services.Register(transport);
+        return transport;
+    }
+
+    /// <summary>The runtime's transport; one with the default settings when the host installed none.</summary>
+    public static ServiceTransport For(GameRuntime runtime) =>
+        runtime.Services.Find<ServiceTransport>() ?? Install(runtime, new ServiceSettings(), TimeProvider.System);
+
+    /// <summary>
+    /// Starts a form post (a GET when <paramref name="form"/> is null) and returns at once; the reply
+    /// completes on the game thread at the start of a later frame.
+    /// </summary>
+    public PendingReply Send(string url, PostForm? form)
+    {
+        var pending = new PendingReply();
+        // Even starting a request (connection pool, headers, the first socket write) stays off the game thread.
+        _ = Task.Run(() => RunAsync(url, form, pending));
+        return pending;
+    }
+
+    private async Task RunAsync(string url, PostForm? form, PendingReply pending)
+    {
+        (bool failed, string data) = await ExchangeAsync(url, form).ConfigureAwait(false);
+        _runtime.MainThread.Post(() => pending.Complete(failed, data));
+    }
+
+    private async Task<(bool Failed, string Data)> ExchangeAsync(string url, PostForm? form)
+    {
+        var limit = Settings.RequestTimeout;
+        using var timeout = new CancellationTokenSource(limit, Clock);
+        try
+        {
+            using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, url);
+            if (form is not null) request.Content = new FormUrlEncodedContent(form.Fields);
+            using var response = await _http.SendAsync(request, timeout.Token).ConfigureAwait(false);
+            if ((int)response.StatusCode >= 400) return (true, HttpReasonPhrase.Describe((int)response.StatusCode));
+            return (false, await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false));
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            return (true, string.Create(CultureInfo.InvariantCulture,
+                $"No reply from {url} within the time limit of {limit.TotalSeconds} s."));
+        }
+        catch (HttpRequestException ex)
+        {
+            return (true, Describe(ex));
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or UriFormatException or NotSupportedException)
+        {
+            // A URL the client cannot send to is a failed request like any other.
+            return (true, ex.Message);
+        }
+    }
+
+    /// <summary>The client's message, with the socket's reason when the message leaves it out.</summary>
+    private static string Describe(HttpRequestException ex)
+    {
+        string? inner = ex.InnerException?.Message;
+        return inner is null || ex.Message.Contains(inner, StringComparison.Ordinal) ? ex.Message : $"{ex.Message} ({inner})";
+    }
+
+    public void Dispose() => _http.Dispose();
+}
