@@ -6,9 +6,11 @@ using Quillet.Desktop.Audio;
 using Quillet.Desktop.Input;
 using Quillet.Desktop.Rendering;
 using Quillet.Desktop.Ui;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
+using Quillet.Game.Level;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -41,8 +43,11 @@ public sealed partial class DesktopHost : IDisposable
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
-    private bool _focused = true;
+    private bool _focused;
+    private bool _hadFocus;
+    private bool _inBackground;
     private bool _quitRaised;
+    private WindowPlacementTracker? _placement;
     private bool _arrowsNavigate;
     private bool _spaceSubmits;
 
@@ -74,7 +79,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <param name="createRuntime">Opens the store and makes the runtime; run beside the window's opening.</param>
     /// <returns>
     /// The process exit code: 0; 1 when no window could be opened or the screenshot could not be
-    /// written; 2 for a scene that does not exist.
+    /// written; 2 for a scene or a level that does not exist.
     /// </returns>
     public static int Run(DesktopOptions options, Func<GameRuntime> createRuntime)
     {
@@ -117,6 +122,7 @@ public sealed partial class DesktopHost : IDisposable
         if (!IsWindowOpen) return "raylib could not open a window: is there a display (DISPLAY)?";
         if (error is not null) return error;
         var runtime = Runtime;
+        ShowWindow(WindowPlacement.Load(runtime.Store));
         _renderer = new SceneRenderer(runtime.Log);
         _ui = CreateUiRenderer(runtime);
         _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
@@ -127,7 +133,7 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>
     /// Registers the game's content and the axis check and loads the saved game; gives an error for an
-    /// unknown --scene, else null. It touches nothing of the window, so it runs beside its opening.
+    /// unknown --scene or a --level that cannot be played, else null. It touches nothing of the window, so it runs beside its opening.
     /// </summary>
     private string? Prepare(GameRuntime runtime)
     {
@@ -143,6 +149,7 @@ public sealed partial class DesktopHost : IDisposable
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
             return $"No scene named '{scene}'. Scenes: {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
+        if (_options.Scene is null && LevelIndex.Of(runtime).WhyNotPlayable(_options.Level) is { } noLevel) return noLevel;
         return null;
     }
 
@@ -153,7 +160,8 @@ public sealed partial class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths the track's long edges.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Hidden until the store has said what size it was left at, so it never shows at a wrong size.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
@@ -198,8 +206,10 @@ public sealed partial class DesktopHost : IDisposable
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
         HandleFocus();
+        TrackPlacement();
         FeedNavigation();
         var step = _automation!.Next(delta);
+        FeedScriptedKeys();
         if (step.CheckStarted) CheckStarted();
         _pointer!.Scripted = step.Pointer;
         var screen = CurrentScreen(runtime);
@@ -214,7 +224,7 @@ public sealed partial class DesktopHost : IDisposable
         long drawStart = Stopwatch.GetTimestamp();
 
         Audio.Update();
-        bool last = closing || step.LastFrame;
+        bool last = closing || step.LastFrame || runtime.QuitRequested;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         int drawCalls = Renderer.Draw(runtime, screen) + _ui!.Draw(runtime, screen);
@@ -248,6 +258,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         if (_quitRaised) return;
         _quitRaised = true;
+        _placement?.Final()?.Save(Runtime.Store);
         Runtime.RaiseApplicationQuit();
     }
 

@@ -48,12 +48,15 @@ public sealed record DesktopOptions
         new("--tap", "X,Y@FRAME", "click at a point of the 1080 x 1920 virtual screen (origin bottom left) on that frame; repeatable",
             (o, v) => ScriptedTap.TryParse(v, out var tap) ? o with { Taps = [.. o.Taps, tap] } : null,
             "--tap needs X,Y@FRAME: a virtual-screen point (1080 x 1920, origin bottom left) and a frame number."),
+        new("--key", "NAME@FRAME", $"press a key on that frame ({ScriptedKey.Names}); repeatable",
+            (o, v) => ScriptedKey.TryParse(v, out var key) ? o with { Keys = [.. o.Keys, key] } : null,
+            $"--key needs NAME@FRAME, NAME one of {ScriptedKey.Names}, and a frame number."),
         new("--service", "URL", $"the reward service's base URL (also {ServiceUrlVariable}; default {ServiceSettings.LocalServiceUrl})",
             (o, v) => ServiceSettings.CheckBaseUrl(v, out _) is { } url ? o with { ServiceUrl = url } : null,
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
         new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
             (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
-        new("--seed", "N", "seed of the game's random source (with --replay: which of the script's layouts)",
+        new("--seed", "N", "fix the layout seed of every level load (with --replay: which of the script's layouts)",
             (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) ? o with { Seed = seed } : null,
             "--seed needs a whole number."),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
@@ -104,11 +107,18 @@ public sealed record DesktopOptions
     /// <summary>The script read from <see cref="ReplayPath"/>; it drives the pointer from the first frame.</summary>
     public InputScript? Replay { get; init; }
 
-    /// <summary>--seed, or null for the game's own seed (with a replay: the script's first).</summary>
+    /// <summary>--seed: the layout seed of every level load, or null for a new one each load (with a replay: the script's first).</summary>
     public int? Seed { get; init; }
 
     /// <summary>--help: print the usage and quit without starting the game.</summary>
     public bool Help { get; init; }
+
+    /// <summary>Scripted key presses (--key NAME@FRAME): Esc, F11 or a key of the UI's focus on a given frame.</summary>
+    public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
+
+    /// <summary>An automated run: it goes on by itself whatever the desktop's focus does.</summary>
+    public bool IsAutomated =>
+        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
 
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)

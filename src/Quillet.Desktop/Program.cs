@@ -3,6 +3,7 @@ using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
 using Quillet.Game.Data;
+using Quillet.Game.Level;
 using Quillet.Game.Service;
 
 if (!DesktopOptions.TryParse(args, out var options, out string error))
@@ -38,8 +39,8 @@ try
     {
         store = FallbackKeyValueStore.Open(Path.Combine(dataFolder, DataFolder.StoreFileName));
         var saved = TracingKeyValueStore.WrapWhenAsked(store, Environment.GetEnvironmentVariable);
-        var runtime = options.Replay is not null ? ReplayRuntime(options.Seed!.Value)
-            : options.Seed is int seed ? new GameRuntime(saved, seed) : new GameRuntime(saved);
+        var runtime = options.Replay is not null ? ReplayRuntime() : new GameRuntime(saved);
+        LevelSeeds.Of(runtime).Fixed = options.Seed;
         runtime.Log.AddSink(new ConsoleLogSink());
         store.ReportTo(runtime.Log.LogError);
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
@@ -53,9 +54,9 @@ finally
 
 // A replay plays on a fresh saved game in memory, as the automatic player did: the tutorial done,
 // pen 1; the player's own saved game is left as it was.
-static GameRuntime ReplayRuntime(int seed)
+static GameRuntime ReplayRuntime()
 {
-    var runtime = new GameRuntime(new MemoryKeyValueStore(), seed);
+    var runtime = new GameRuntime(new MemoryKeyValueStore());
     runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
     return runtime;
 }

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
 using Quillet.LevelProver;
@@ -52,20 +54,22 @@ public class LevelProofTests
     }
 
     [Fact]
-    public void A_BlockDroppedOnTheRoute_IsCaught()
+    public void A_ThirstierLevel_IsCaught_ByItsOldScript()
     {
-        // Level 4's stored route, with a wall put across the track halfway to the finish.
+        // Level 13 with its ink drained twice as fast: the stored route no longer reaches the finish.
         using var folder = new TempFolder();
-        string text = File.ReadAllText(Path.Combine(Levels, "level04.json"));
-        string wall = """{ "kind": "block", "at": [0, 120], "width": 8, "height": 1.5, "depth": 1 },""";
-        File.WriteAllText(folder.File("level04.json"), text.Replace("\"pieces\": [", "\"pieces\": [\n    " + wall));
-        var script = InputScript.Read(ScriptFile(4));
+        string text = File.ReadAllText(Path.Combine(Levels, "level13.json"));
+        string thirstier = Regex.Replace(text, "\"drain\": ([0-9.]+)",
+            m => $"\"drain\": {2 * double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)}");
+        Assert.NotEqual(text, thirstier);
+        File.WriteAllText(folder.File("level13.json"), thirstier);
+        var script = InputScript.Read(ScriptFile(13));
 
         var outcome = ScriptReplay.Play(script, script.Seeds[0], folder.Path);
 
         Assert.False(outcome.Won);
         Assert.True(outcome.Dead);
-        Assert.InRange(outcome.EndZ, 110f, 121f);
-        Assert.Equal("Block", outcome.Cause);
+        Assert.Equal(0f, outcome.LowestInk);
+        Assert.Equal("", outcome.Cause);
     }
 }

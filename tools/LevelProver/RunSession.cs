@@ -11,7 +11,7 @@ using Quillet.Game.Run;
 namespace Quillet.LevelProver;
 
 /// <summary>
-/// One headless run scene of a level under a random seed, as a returning player meets it (the
+/// One headless run scene of a level under a fixed layout seed, as a returning player meets it (the
 /// first-run tutorial done, pen 1), frame 0 being the load. Only the pointer is fed in; what it
 /// reads back (pen, canvas) is for judging the run, never for steering it except by what shows.
 /// </summary>
@@ -19,8 +19,9 @@ public sealed class RunSession
 {
     public RunSession(int level, int seed, string levelsFolder)
     {
-        Host = new HeadlessHost(randomSeed: seed);
+        Host = new HeadlessHost();
         var runtime = Host.Runtime;
+        LevelSeeds.Of(runtime).Fixed = seed;
         GameContent.Register(runtime, levelsFolder);
         Preference.Instance.CurLevel = level;
         Preference.Instance.DataGame.CurUsePenID = 0;

@@ -81,6 +81,12 @@ public sealed class GameRuntime
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>True once the game asked to end; the desktop host closes after the frame it sees it in.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the app after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     public void MakeCurrent() => CurrentRuntime.Value = this;
 
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
@@ -96,6 +102,7 @@ public sealed class GameRuntime
             Scenes.AdvanceBackgroundLoads();
             Components.RunStarts(this);
             RunPhysicsSteps();
+            if (Time.TimeScale == 0f) Input.DropFixedEdges();
             Components.RunStarts(this);
             BackStack.For(this).Dispatch();
             Components.RunUpdates(this);

@@ -13,5 +13,8 @@ namespace Quillet.Game.Level;
 [JsonDerivedType(typeof(BlockPiece), "block")]
 [JsonDerivedType(typeof(TutorialBottlePiece), "tutorialBottle")]
 [JsonDerivedType(typeof(TutorialCoinPiece), "tutorialCoin")]
+[JsonDerivedType(typeof(BladesOrBlocksPiece), "bladesOrBlocks")]
+[JsonDerivedType(typeof(BladeOrSpikesPiece), "bladeOrSpikes")]
+[JsonDerivedType(typeof(MascotPiece), "mascot")]
 [JsonDerivedType(typeof(LaunchPiece), "launch")]
 public abstract record LevelPiece;
