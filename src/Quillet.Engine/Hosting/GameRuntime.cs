@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Input;
 using Quillet.Engine.Logging;
@@ -170,6 +171,8 @@ public sealed class GameRuntime
     /// <summary>Logs a failure inside a component or callback; rethrows it when tests asked for that.</summary>
     public void ReportException(Exception ex, string where)
     {
+        // Already reported deeper down (a routine started inside an Update): pass it on as it is.
+        if (ex is ComponentException) ExceptionDispatchInfo.Throw(ex);
         Log.LogError($"Exception in {where}: {ex}");
         if (RethrowComponentExceptions) throw new ComponentException(where, ex);
     }

@@ -52,9 +52,9 @@ public sealed class Routine
             }
             catch (Exception ex)
             {
-                // A broken routine ends alone; the frame and the other routines go on.
-                runner.Runtime.Log.LogError($"Routine on {Owner} failed: {ex}");
+                // A broken routine ends alone; in the game the frame and the other routines go on.
                 IsDone = true;
+                runner.Runtime.ReportException(ex, $"routine on {Owner}");
                 break;
             }
             if (!more)

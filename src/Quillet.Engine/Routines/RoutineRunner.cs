@@ -98,13 +98,14 @@ public sealed class RoutineRunner
         }
         finally
         {
+            // Also when a failing routine's exception leaves the walk (tests rethrow it).
             _walking = false;
-        }
-        _routines.RemoveAll(static r => r.IsDone);
-        if (_started.Count > 0)
-        {
-            _routines.AddRange(_started);
-            _started.Clear();
+            _routines.RemoveAll(static r => r.IsDone);
+            if (_started.Count > 0)
+            {
+                _routines.AddRange(_started);
+                _started.Clear();
+            }
         }
     }
 }

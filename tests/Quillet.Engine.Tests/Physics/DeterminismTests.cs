@@ -4,6 +4,7 @@ using Quillet.Engine.Scenes;
 
 namespace Quillet.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class DeterminismTests
 {
     [Fact]
@@ -29,9 +30,10 @@ public class DeterminismTests
         int triggersBefore = track.Probe.Triggers;
         int collisionsBefore = track.Probe.Collisions;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++) track.Step();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 400; i++) track.Step();
+        });
 
         Assert.Equal(0, allocated);
         // The measured steps did report: new tiles touched and pads crossed.

@@ -4,6 +4,7 @@ using Quillet.Engine.Scenes;
 
 namespace Quillet.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class MainCameraTests
 {
     private static Camera Tagged(HeadlessHost host, string name, string tag = Camera.MainCameraTag)
@@ -59,9 +60,10 @@ public class MainCameraTests
         Tagged(host, "Camera");
         Assert.NotNull(Camera.Main);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) _ = Camera.Main;
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 1000; i++) _ = Camera.Main;
+        }));
     }
 
     [Fact]

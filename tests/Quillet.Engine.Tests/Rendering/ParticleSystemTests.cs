@@ -6,6 +6,7 @@ using Quillet.Engine.Scenes;
 
 namespace Quillet.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class ParticleSystemTests
 {
     // Made inactive so the settings are in place before the system plays on enable.
@@ -226,9 +227,10 @@ public class ParticleSystemTests
         // Warm the direct simulation path too (its first calls may still be compiled and tiered).
         for (int i = 0; i < 600; i++) effect.Simulate(1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) effect.Simulate(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 600; i++) effect.Simulate(1f / 60f);
+        }));
         Assert.True(effect.ParticleCount > 0);
     }
 

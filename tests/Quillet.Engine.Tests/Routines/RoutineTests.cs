@@ -134,7 +134,68 @@ public class RoutineTests
         Assert.Equal(5, finished);
     }
 
-    private static IEnumerator Wait(object wait, Action then)
+    public static TheoryData<string> Waits => new() { "frame", "seconds", "physics step" };
+
+    private static object? WaitNamed(string name) => name switch
+    {
+        "frame" => null,
+        "seconds" => new WaitForSeconds(0.1f),
+        _ => new WaitForFixedUpdate(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void RoutineThatThrowsAfterAWait_FailsTheHeadlessStep(string wait)
+    {
+        var (host, holder) = Make();
+        holder.StartRoutine(Wait(WaitNamed(wait), () => throw new InvalidOperationException("broken sequence")));
+
+        var ex = Assert.Throws<ComponentException>(() => host.RunSeconds(0.2f));
+
+        Assert.Contains("broken sequence", ex.Message);
+        Assert.Single(host.Log.Errors, e => e.Contains("broken sequence"));
+        Assert.Equal(0, host.Runtime.Routines.Count);
+    }
+
+    [Fact]
+    public void RoutineThatThrowsAtOnce_InsideAnUpdate_FailsTheStepOnce()
+    {
+        var (host, _) = Make();
+        new GameObject("starter").AddComponent<StartsBrokenRoutine>();
+
+        var ex = Assert.Throws<ComponentException>(() => host.Step());
+
+        Assert.IsType<InvalidOperationException>(ex.InnerException);
+        Assert.Single(host.Log.Errors);
+    }
+
+    [Fact]
+    public void RoutineThatThrows_InTheGame_IsLoggedAndEndsAlone()
+    {
+        var (host, holder) = Make();
+        host.Runtime.RethrowComponentExceptions = false;
+        bool otherDone = false;
+        holder.StartRoutine(Wait(null, () => throw new InvalidOperationException("broken sequence")));
+        holder.StartRoutine(Wait(new WaitForSeconds(0.1f), () => otherDone = true));
+
+        host.RunSeconds(0.2f);
+
+        Assert.True(otherDone);
+        Assert.Single(host.Log.Errors, e => e.Contains("broken sequence"));
+    }
+
+    private sealed class StartsBrokenRoutine : Component
+    {
+        protected override void Update() => StartRoutine(Broken());
+
+        private IEnumerator Broken()
+        {
+            if (Enabled) throw new InvalidOperationException("broken at once");
+            yield break;
+        }
+    }
+
+    private static IEnumerator Wait(object? wait, Action then)
     {
         yield return wait;
         then();

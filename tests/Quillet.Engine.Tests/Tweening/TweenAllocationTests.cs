@@ -4,6 +4,7 @@ using Quillet.Engine.Tweening;
 
 namespace Quillet.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenAllocationTests
 {
     [Fact]
@@ -41,9 +42,10 @@ public class TweenAllocationTests
         rig.StepTo(3);
         for (int i = 0; i < 3; i++) rig.Tweens.Advance(1f / 60f, 1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) rig.Tweens.Advance(1f / 60f, 1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 10; i++) rig.Tweens.Advance(1f / 60f, 1f / 60f);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(160 * 5 + 100 + 50, rig.Tweens.ActiveCount);

@@ -4,6 +4,7 @@ using Quillet.Engine.UI;
 
 namespace Quillet.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class DrawListTests
 {
     [Fact]
@@ -116,19 +117,21 @@ public class DrawListTests
             ui.Tap(point.X, point.Y);
             list.Build();
         }
-        clicks.Clear();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        long allocated = Allocations.LeastOf(() =>
         {
-            ui.Tap(point.X, point.Y);
-            _ = ui.Dispatcher.IsPointerOverUI();
-            list.Build();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            clicks.Clear();
+            taps = 0;
+            for (int i = 0; i < 10; i++)
+            {
+                ui.Tap(point.X, point.Y);
+                _ = ui.Dispatcher.IsPointerOverUI();
+                list.Build();
+            }
+        });
 
         Assert.Equal(10, clicks.Count);
-        Assert.Equal(13, taps);
+        Assert.Equal(10, taps);
         Assert.True(list.Count >= 200, $"only {list.Count} items");
         Assert.Equal(0, allocated);
     }

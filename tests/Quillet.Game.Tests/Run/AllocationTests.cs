@@ -1,5 +1,6 @@
 namespace Quillet.Game.Tests.Run;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     // Held and released steps with the tutorial lookup on (level 1 not yet won): the steps a pen
@@ -30,6 +31,7 @@ public class AllocationTests
         run.Steps(60);
 
         Assert.Equal(0, pen.Bytes);
+        Assert.True(pen.Windows > 100, $"only {pen.Windows} windows measured");
     }
 
     [Fact]
@@ -47,5 +49,6 @@ public class AllocationTests
         run.Steps(60);
 
         Assert.Equal(0, camera.Bytes);
+        Assert.True(camera.Windows > 50, $"only {camera.Windows} windows measured");
     }
 }
