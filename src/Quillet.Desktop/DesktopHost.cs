@@ -217,7 +217,8 @@ public sealed partial class DesktopHost : IDisposable
         long drawStart = Stopwatch.GetTimestamp();
 
         Audio.Update();
-        bool last = closing || step.LastFrame;
+        // The game may quit itself, as the permission button does.
+        bool last = closing || step.LastFrame || runtime.QuitRequested;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         int drawCalls = Renderer.Draw(runtime, screen) + _ui!.Draw(runtime, screen);
