@@ -1,4 +1,6 @@
 using Quillet.Desktop.Input;
+using Quillet.Engine.Input;
+using Quillet.Engine.UI;
 using Quillet.Game.Ads.Simulation;
 using Raylib_cs;
 
@@ -28,10 +30,35 @@ public sealed partial class DesktopHost
         Runtime.RaiseApplicationPause(!focused);
     }
 
-    private static DeviceInput ReadDevices(in VirtualScreen screen) => new(
+    /// <summary>
+    /// Tab, Shift+Tab and the arrows move the UI's focus, Enter (and Space while something is focused)
+    /// presses it. Left and Right steer instead while no control can take the focus (a run under way);
+    /// which they do is settled when one goes down and kept while it is held.
+    /// </summary>
+    private void FeedNavigation()
+    {
+        var focus = UIFocusNavigator.For(Runtime);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Right)) _arrowsNavigate = focus.HasTargets();
+        var key = NavigationKey.None;
+        if (Pressed(KeyboardKey.Tab)) key = shift ? NavigationKey.Previous : NavigationKey.Next;
+        else if (!alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))) key = NavigationKey.Submit;
+        else if (Raylib.IsKeyPressed(KeyboardKey.Space) && focus.Focused is not null) key = NavigationKey.Submit;
+        else if (Pressed(KeyboardKey.Up)) key = NavigationKey.Up;
+        else if (Pressed(KeyboardKey.Down)) key = NavigationKey.Down;
+        else if (_arrowsNavigate && Pressed(KeyboardKey.Left)) key = NavigationKey.Left;
+        else if (_arrowsNavigate && Pressed(KeyboardKey.Right)) key = NavigationKey.Right;
+        _spaceSubmits = key == NavigationKey.Submit || focus.Focused is not null;
+        Runtime.Input.FeedNavigation(key);
+    }
+
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+
+    private DeviceInput ReadDevices(in VirtualScreen screen) => new(
         screen.WindowToVirtual(Raylib.GetMousePosition()),
         Raylib.IsMouseButtonDown(MouseButton.Left),
-        Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
-        Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D),
-        Raylib.IsKeyPressed(KeyboardKey.Space));
+        Raylib.IsKeyDown(KeyboardKey.A) || (!_arrowsNavigate && Raylib.IsKeyDown(KeyboardKey.Left)),
+        Raylib.IsKeyDown(KeyboardKey.D) || (!_arrowsNavigate && Raylib.IsKeyDown(KeyboardKey.Right)),
+        !_spaceSubmits && Raylib.IsKeyPressed(KeyboardKey.Space));
 }

@@ -45,6 +45,8 @@ public sealed partial class DesktopHost : IDisposable
     private long _lastFrameStart;
     private bool _focused = true;
     private bool _quitRaised;
+    private bool _arrowsNavigate;
+    private bool _spaceSubmits;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -136,6 +138,7 @@ public sealed partial class DesktopHost : IDisposable
         runtime.MaxPhysicsStepsPerFrame = MaxPhysicsStepsPerFrame;
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
         _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
+        DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
         GameContent.Register(runtime);
         AxisCheckScene.Register(runtime);
         // The saved game loads here, beside the window, rather than in the first scene's build.
@@ -198,17 +201,19 @@ public sealed partial class DesktopHost : IDisposable
         long startBytes = GC.GetAllocatedBytesForCurrentThread();
         float realDelta = (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
-        float delta = _options.FixedDeltaTime ? FixedFrameDelta : Math.Clamp(realDelta, 0f, MaxFrameDelta);
+        float delta = GameDelta(realDelta, _options.FixedDeltaTime);
 
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
         HandleFocus();
+        FeedNavigation();
         var step = _automation!.Next(delta);
         if (step.CheckStarted) CheckStarted();
         _pointer!.Scripted = step.Pointer;
         var screen = CurrentScreen(runtime);
         var (position, pressed) = _pointer.Next(ReadDevices(screen), delta);
         runtime.Input.Feed(position, pressed);
+        runtime.Input.FeedScroll(Raylib.GetMouseWheelMove());
 
         long updateStart = Stopwatch.GetTimestamp();
         long updateBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -237,6 +242,13 @@ public sealed partial class DesktopHost : IDisposable
         if (last) RaiseQuit();
         return !last;
     }
+
+    /// <summary>
+    /// The game time a frame advances: 1/60 s with --fixed-dt, else the real time it took, never less
+    /// than 0 nor more than <see cref="MaxFrameDelta"/>, so after a stall the game does not leap.
+    /// </summary>
+    public static float GameDelta(float realDelta, bool fixedDeltaTime) =>
+        fixedDeltaTime ? FixedFrameDelta : float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaxFrameDelta);
 
     private static VirtualScreen CurrentScreen(GameRuntime runtime) =>
         new(runtime.ScreenWidth, runtime.ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

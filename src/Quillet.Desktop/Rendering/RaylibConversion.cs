@@ -39,7 +39,7 @@ public static class RaylibConversion
             Position = position,
             Target = position + ToRaylib(t.Forward),
             Up = ToRaylib(t.Up),
-            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.DrawnFieldOfView,
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
     }
@@ -55,7 +55,7 @@ public static class RaylibConversion
     /// <summary>The camera's view and projection from a drawing pose that may differ from its transform's.</summary>
     public static Matrix4x4 ViewProjection(EngineCamera camera, float aspect, Vector3 position, Quaternion rotation)
     {
-        var eye = ToRaylib(position);
+        var eye = ToRaylib(position + camera.DrawOffset);
         var forward = ToRaylib(Vector3.Transform(Vector3.UnitZ, rotation));
         var up = ToRaylib(Vector3.Transform(Vector3.UnitY, rotation));
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
@@ -77,7 +77,7 @@ public static class RaylibConversion
             m.M44 = 1f;
             return m;
         }
-        float f = 1f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float f = 1f / MathF.Tan(camera.DrawnFieldOfView * 0.5f * MathUtil.Deg2Rad);
         m.M11 = f / aspect;
         m.M22 = f;
         m.M33 = (far + near) / (near - far);

@@ -80,7 +80,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         }
 
         var t = camera.Transform;
-        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float tanHalf = MathF.Tan(camera.DrawnFieldOfView * 0.5f * MathUtil.Deg2Rad);
         // gl_FragCoord counts rows from the bottom of the window.
         Set(_viewport, new Vector4(x, screen.WindowHeight - y - height, width, height), ShaderUniformDataType.Vec4);
         Set(_right, t.Right, ShaderUniformDataType.Vec3);

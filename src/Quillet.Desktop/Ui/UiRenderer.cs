@@ -11,8 +11,8 @@ namespace Quillet.Desktop.Ui;
 /// <summary>
 /// Draws a runtime's UI canvases over the 3D picture, in the draw list's order (canvases by sorting
 /// order, then hierarchy order), mapped from the virtual screen into the window's letterboxed picture
-/// and clipped to it. Images draw with the sprites painted at start (stretched, nine-sliced or
-/// filled); texts with the game's CJK font, aligned in their rects and wrapped to them. A held button
+/// and clipped to it (and to the rect of any mask above an element). Images draw with the sprites painted at start (stretched, nine-sliced or
+/// filled); the keyboard's focus as a ring around its control; texts with the game's CJK font, aligned in their rects and wrapped to them. A held button
 /// and everything on it sinks a little; a focused text input shows a blinking caret. A warm frame
 /// allocates nothing: the draw list, the triangle buffer and the text layouts are kept.
 /// </summary>
@@ -20,6 +20,9 @@ public sealed unsafe class UiRenderer : IUiRenderer
 {
     /// <summary>How far a held button shrinks towards its centre.</summary>
     public const float PressedScale = 0.95f;
+
+    /// <summary>Canvas units between a focused control and its ring, and the ring's thickness.</summary>
+    public const float FocusRingGap = 6f, FocusRingThickness = 10f;
 
     /// <summary>Seconds the caret is shown, then hidden, in turn.</summary>
     public const float CaretBlinkSeconds = 0.5f;
@@ -75,11 +78,26 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        var (x, y, width, height) = screen.PixelRect;
-        Raylib.BeginScissorMode(x, y, width, height);
+        var picture = screen.PixelRect;
+        Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
+        var scissor = picture;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (item.Kind == UIDrawKind.FocusRing)
+            {
+                DrawFocusRing(item, screen, picture);
+                scissor = picture;
+                continue;
+            }
+            var wanted = item.IsClipped ? ClipInWindow(item.Clip, screen) : picture;
+            if (wanted != scissor)
+            {
+                // Starting a scissor draws what is batched under the old one first.
+                scissor = wanted;
+                Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+                _lastTexture = uint.MaxValue;
+            }
             var quad = ItemQuad.Of(item);
             bool sunk = pressed is not null && IsWithin(item.Graphic.Transform, pressed);
             if (sunk) quad = quad.ScaledAbout(pressedCentre, PressedScale);
@@ -92,6 +110,42 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         return _drawCalls;
+    }
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    /// <summary>
+    /// The keyboard's focus: a thick ring in the ring colour with a dark edge outside it, a little
+    /// outside the control, so it shows on light and dark panels alike.
+    /// </summary>
+    private void DrawFocusRing(in UIDrawItem item, in VirtualScreen screen, (int X, int Y, int Width, int Height) picture)
+    {
+        Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
+        var b = item.Bounds;
+        var topLeft = screen.VirtualToWindow(new Vector2(b.XMin, b.YMax));
+        var bottomRight = screen.VirtualToWindow(new Vector2(b.XMax, b.YMin));
+        float gap = MathF.Max(2f, FocusRingGap * screen.Scale), thick = MathF.Max(3f, FocusRingThickness * screen.Scale);
+        var inner = new Rectangle(topLeft.X - gap - thick, topLeft.Y - gap - thick,
+            bottomRight.X - topLeft.X + 2f * (gap + thick), bottomRight.Y - topLeft.Y + 2f * (gap + thick));
+        var outer = new Rectangle(inner.X - 2f, inner.Y - 2f, inner.Width + 4f, inner.Height + 4f);
+        CountTexture(Rlgl.GetTextureIdDefault());
+        Raylib.DrawRectangleLinesEx(outer, thick + 4f, new Color(40, 28, 10, 220));
+        Raylib.DrawRectangleLinesEx(inner, thick, RaylibConversion.ToRaylib(item.Color));
+    }
+
+    /// <summary>A clip rect of the virtual screen in whole window pixels, inside the letterboxed picture.</summary>
+    private static (int X, int Y, int Width, int Height) ClipInWindow(Rect clip, in VirtualScreen screen)
+    {
+        var (px, py, pw, ph) = screen.PixelRect;
+        var topLeft = screen.VirtualToWindow(new Vector2(clip.XMin, clip.YMax));
+        var bottomRight = screen.VirtualToWindow(new Vector2(clip.XMax, clip.YMin));
+        int left = Math.Max(px, (int)MathF.Round(topLeft.X)), top = Math.Max(py, (int)MathF.Round(topLeft.Y));
+        int right = Math.Min(px + pw, (int)MathF.Round(bottomRight.X)), bottom = Math.Min(py + ph, (int)MathF.Round(bottomRight.Y));
+        return (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private void CountTexture(uint id)
@@ -163,8 +217,19 @@ public sealed unsafe class UiRenderer : IUiRenderer
         float size = item.FontSize * _font.DrawSizePerEm, spacing = item.FontSize * _font.SpacingPerEm;
         float top = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + item.FontSize * _font.TopOffsetPerEm;
         var lines = layout.Lines;
+        var rim = RaylibConversion.ToRaylib(item.OutlineColor);
+        bool outlined = rim.A > 0 && item.OutlineWidth > 0f;
         fixed (int* codepoints = layout.CodepointArray)
         {
+            for (int i = 0; outlined && i < lines.Length; i++)
+            {
+                var line = lines[i];
+                if (line.Count == 0) continue;
+                var at = new Vector2(TextLayout.LineX(item.Alignment, width, line.Width), top + i * layout.LineHeight);
+                // The rim: the glyphs again in its colour, pushed out in eight directions underneath.
+                for (int k = 0; k < OutlineDirections.Length; k++)
+                    Raylib.DrawTextCodepoints(_font.Font, codepoints + line.Start, line.Count, at + OutlineDirections[k] * item.OutlineWidth, size, spacing, rim);
+            }
             for (int i = 0; i < lines.Length; i++)
             {
                 var line = lines[i];

@@ -18,9 +18,9 @@ namespace Quillet.Engine.Hosting;
 /// which follows the caller's async flow, so tests in parallel each see their own runtime.
 ///
 /// A frame runs: input snapshot; the physics steps that fall due (per step: physics-step hooks, the
-/// simulation with its trigger and contact callbacks, routines waiting for the step); start steps and
-/// per-frame steps; routines; tweens and after-update steps; destroyed objects and finished scene
-/// loads. Drawing is the host's business after that.
+/// simulation with its trigger and contact callbacks, routines waiting for the step); start steps; the
+/// back press offered to the back stack; per-frame steps; routines; tweens and after-update steps;
+/// destroyed objects and finished scene loads. Drawing is the host's business after that.
 /// </summary>
 public sealed class GameRuntime
 {
@@ -103,6 +103,7 @@ public sealed class GameRuntime
             Components.RunStarts(this);
             RunPhysicsSteps();
             Components.RunStarts(this);
+            BackStack.For(this).Dispatch();
             Components.RunUpdates(this);
             Routines.ResumeFrame();
             Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);

@@ -19,6 +19,8 @@ public sealed class InputState
     private bool _fedPressed;
     private Touch[]? _fedTouches;
     private bool _fedBack;
+    private float _fedScroll;
+    private NavigationKey _fedNavigation;
 
     private bool _held;
     private bool _downFrame, _upFrame;
@@ -52,6 +54,25 @@ public sealed class InputState
     /// <summary>Takes this frame's back press so nothing further down reacts to it too.</summary>
     public void ConsumeBack() => BackPressed = false;
 
+    /// <summary>
+    /// Host side: the mouse wheel turned by <paramref name="notches"/> (positive away from the player,
+    /// towards the top of a list). Turns fed before a frame add up and read as
+    /// <see cref="ScrollDelta"/> for that frame.
+    /// </summary>
+    public void FeedScroll(float notches)
+    {
+        if (float.IsFinite(notches)) _fedScroll += notches;
+    }
+
+    /// <summary>Wheel notches this frame; positive shows what lies above.</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Host side: a navigation key went down; the last one fed reads as <see cref="Navigation"/> for the next frame.</summary>
+    public void FeedNavigation(NavigationKey key) => _fedNavigation = key;
+
+    /// <summary>The navigation key pressed this frame, or <see cref="NavigationKey.None"/>.</summary>
+    public NavigationKey Navigation { get; private set; }
+
     /// <summary>Host side: explicit touches for the next frames (several fingers); null returns to the mouse.</summary>
     public void FeedTouches(Touch[]? touches) => _fedTouches = touches;
 
@@ -82,6 +103,10 @@ public sealed class InputState
     {
         BackPressed = _fedBack;
         _fedBack = false;
+        ScrollDelta = _fedScroll;
+        _fedScroll = 0f;
+        Navigation = _fedNavigation;
+        _fedNavigation = NavigationKey.None;
         bool wasHeld = _held;
         _held = _fedPressed;
         _downFrame = _held && !wasHeld;

@@ -109,6 +109,18 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth; a deeper one draws over a shallower one.</summary>
     public float Depth { get; set; }
 
+    /// <summary>
+    /// Moves where the window draws from, never the transform: a shake that nothing in the game reads
+    /// (picking, sight lines and steering all keep using the transform).
+    /// </summary>
+    public Vector3 DrawOffset { get; set; }
+
+    /// <summary>Degrees added to the field of view in the window only, for a short kick.</summary>
+    public float DrawFieldOfViewKick { get; set; }
+
+    /// <summary>The field of view the window draws with: the camera's plus its kick, kept within 1 to 179 degrees.</summary>
+    public float DrawnFieldOfView => Math.Clamp(_fieldOfView + DrawFieldOfViewKick, 1f, 179f);
+
     /// <summary>Width over height of the virtual screen.</summary>
     public float Aspect => Runtime.ScreenWidth / Runtime.ScreenHeight;
 

@@ -43,6 +43,18 @@ public readonly struct Rect : IEquatable<Rect>
     public bool Contains(Vector2 point) =>
         point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
+    /// <summary>The overlap with another rect; an empty rect at this one's corner when they do not meet.</summary>
+    public Rect Intersection(Rect other)
+    {
+        float xMin = MathF.Max(XMin, other.XMin), yMin = MathF.Max(YMin, other.YMin);
+        float xMax = MathF.Min(XMax, other.XMax), yMax = MathF.Min(YMax, other.YMax);
+        return xMax > xMin && yMax > yMin ? new Rect(xMin, yMin, xMax - xMin, yMax - yMin) : new Rect(X, Y, 0f, 0f);
+    }
+
+    /// <summary>True when the rects share some area (touching edges do not count).</summary>
+    public bool Overlaps(Rect other) =>
+        other.XMin < XMax && other.XMax > XMin && other.YMin < YMax && other.YMax > YMin;
+
     /// <summary>The point at fractions (0..1 from the bottom left) of the rect.</summary>
     public Vector2 PointAt(Vector2 fraction) => new(X + Width * fraction.X, Y + Height * fraction.Y);
 

@@ -17,6 +17,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// False keeps the keyboard's focus off it (a full-screen tap catcher is no button to walk to);
+    /// the pointer still presses it.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic tinted by the control's state; the graphic on the control's own object by default.</summary>
     public Graphic? TargetGraphic
     {

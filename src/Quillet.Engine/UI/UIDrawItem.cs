@@ -24,6 +24,12 @@ public readonly struct UIDrawItem
     /// <summary>Axis-aligned bounds of the four corners.</summary>
     public Rect Bounds { get; init; }
 
+    /// <summary>True when a <see cref="RectMask"/> above it clips it to <see cref="Clip"/>.</summary>
+    public bool IsClipped { get; init; }
+
+    /// <summary>Where it may show, on the virtual screen, when <see cref="IsClipped"/>.</summary>
+    public Rect Clip { get; init; }
+
     /// <summary>
     /// Turn of the element on screen in degrees, counter-clockwise (y up). With <see cref="Scale"/> it
     /// describes the corners exactly unless the element is mirrored or skewed; the corners always are.
@@ -55,4 +61,10 @@ public readonly struct UIDrawItem
     public int FontSize { get; init; }
     public TextAnchor Alignment { get; init; }
     public bool Bold { get; init; }
+
+    /// <summary>The text's rim, already faded like the text; transparent for none.</summary>
+    public Color OutlineColor { get; init; }
+
+    /// <summary>Thickness of the rim in canvas units.</summary>
+    public float OutlineWidth { get; init; }
 }

@@ -5,4 +5,7 @@ public enum UIDrawKind
 {
     Image,
     Text,
+
+    /// <summary>The keyboard's focus ring around a control: its corners are the control's, drawn over it and its children.</summary>
+    FocusRing,
 }

@@ -13,7 +13,14 @@ namespace Quillet.Engine.UI;
 /// <see cref="IPointerClickHandler"/>) takes the press; every enabled handler on it is told. When the
 /// pointer is released, that object is told, and if the pointer is still over it, it is clicked.
 /// Inactive objects, disabled graphics and branches whose canvas group lets the pointer through are
-/// never found. A press also ends editing in a focused text input that it does not land on.
+/// never found, nor is what a <see cref="RectMask"/> clips away. A press also ends editing in a focused
+/// text input that it does not land on.
+/// <para>
+/// A held pointer that moves <see cref="DragThreshold"/> from where it went down starts a drag of the
+/// nearest <see cref="IDragHandler"/> above the target (a scroll view behind its buttons): the pressed
+/// control is let go without a click. The mouse wheel goes to the nearest <see cref="IScrollHandler"/>
+/// above the target under the pointer.
+/// </para>
 /// </summary>
 public sealed class UIPointerDispatcher
 {
@@ -21,13 +28,23 @@ public sealed class UIPointerDispatcher
 
     private readonly GameRuntime _runtime;
     private readonly CanvasRegistry _canvases;
+    /// <summary>Virtual-screen pixels a held pointer moves before a press turns into a drag.</summary>
+    public const float DragThreshold = 24f;
+
     private long _lastFrame = -1;
+    private IDragHandler? _dragCandidate;
+    private bool _dragging;
+    private Vector2 _pressPosition, _lastDragPosition;
 
     private UIPointerDispatcher(GameRuntime runtime)
     {
         _runtime = runtime;
         _canvases = CanvasRegistry.For(runtime);
+        Focus = new UIFocusNavigator(runtime, this);
     }
+
+    /// <summary>The keyboard focus of this runtime's UI.</summary>
+    public UIFocusNavigator Focus { get; }
 
     /// <summary>The dispatcher of this runtime.</summary>
     public static UIPointerDispatcher For(GameRuntime runtime) =>
@@ -62,9 +79,76 @@ public sealed class UIPointerDispatcher
 
         var input = _runtime.Input;
         if (input.GetMouseButtonDown(0)) Press(input.MousePosition);
-        else if (input.GetMouseButtonUp(0)) Release(input.MousePosition, mayClick: true);
+        else if (input.GetMouseButtonUp(0)) Release(input.MousePosition, mayClick: !_dragging);
         // A release this dispatcher did not see (no canvas ran that frame) ends the press without a click.
-        else if (!input.GetMouseButton(0) && PressedObject is not null) Release(input.MousePosition, mayClick: false);
+        else if (!input.GetMouseButton(0) && (PressedObject is not null || _dragCandidate is not null)) Release(input.MousePosition, mayClick: false);
+        else if (input.GetMouseButton(0)) Hold(input.MousePosition);
+        if (input.ScrollDelta != 0f) Scroll(input.MousePosition, input.ScrollDelta);
+        Focus.Tick(input.Navigation);
+    }
+
+    private void Hold(Vector2 position)
+    {
+        if (_dragCandidate is null) return;
+        if (_dragCandidate is Component { IsDestroyed: true })
+        {
+            _dragCandidate = null;
+            return;
+        }
+        if (!_dragging)
+        {
+            if (Vector2.Distance(position, _pressPosition) < DragThreshold) return;
+            _dragging = true;
+            _lastDragPosition = _pressPosition;
+            // The press becomes the drag: the control under it is let go and will not click.
+            if (PressedObject is { } pressed && pressed != (_dragCandidate as Component)?.GameObject)
+            {
+                PressedObject = null;
+                if (!pressed.IsDestroyed) Send(pressed, PointerEventKind.Up, position);
+            }
+            Guarded(_dragCandidate, static (h, p, _) => h.OnBeginDrag(p), _pressPosition, default);
+        }
+        if (position == _lastDragPosition) return;
+        Guarded(_dragCandidate, static (h, p, d) => h.OnDrag(p, d), position, position - _lastDragPosition);
+        _lastDragPosition = position;
+    }
+
+    private void Scroll(Vector2 position, float notches)
+    {
+        var hit = Raycast(position);
+        if (hit is null || Nearest<IScrollHandler>(hit.GameObject) is not { } handler) return;
+        try
+        {
+            handler.OnScroll(position, notches);
+        }
+        catch (Exception ex)
+        {
+            _runtime.ReportException(ex, handler.ToString() ?? nameof(IScrollHandler));
+        }
+    }
+
+    private void Guarded(IDragHandler handler, Action<IDragHandler, Vector2, Vector2> call, Vector2 position, Vector2 delta)
+    {
+        try
+        {
+            call(handler, position, delta);
+        }
+        catch (Exception ex)
+        {
+            _runtime.ReportException(ex, handler.ToString() ?? nameof(IDragHandler));
+        }
+    }
+
+    /// <summary>The nearest enabled component of the kind on the object or above it.</summary>
+    internal static T? Nearest<T>(GameObject from) where T : class
+    {
+        for (var t = from.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T found && components[i].IsActiveAndEnabled) return found;
+        }
+        return null;
     }
 
     private void Press(Vector2 position)
@@ -72,12 +156,20 @@ public sealed class UIPointerDispatcher
         var hit = Raycast(position);
         var target = hit is null ? null : HandlerObject(hit.GameObject);
         PressedObject = target;
+        // The mouse is in use again: the keyboard's focus ring goes until a key is pressed.
+        Focus.Clear();
+        _dragCandidate = hit is null ? null : Nearest<IDragHandler>(hit.GameObject);
+        _dragging = false;
+        _pressPosition = position;
         if (FocusedInputField is { } focused && target != focused.GameObject) focused.DeactivateInputField();
         if (target is not null) Send(target, PointerEventKind.Down, position);
     }
 
     private void Release(Vector2 position, bool mayClick)
     {
+        if (_dragging && _dragCandidate is { } dragged) Guarded(dragged, static (h, p, _) => h.OnEndDrag(p), position, default);
+        _dragCandidate = null;
+        _dragging = false;
         var target = PressedObject;
         PressedObject = null;
         if (target is null || target.IsDestroyed) return;
@@ -94,6 +186,7 @@ public sealed class UIPointerDispatcher
         var rect = obj.GetComponent<RectTransform>();
         if (rect is null) return null;
         if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false }) return null;
+        if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask && !mask.ScreenClip.Contains(point)) return null;
 
         for (int i = branch.ChildCount - 1; i >= 0; i--)
         {
@@ -111,7 +204,7 @@ public sealed class UIPointerDispatcher
         return null;
     }
 
-    private static GameObject? HandlerObject(GameObject from)
+    internal static GameObject? HandlerObject(GameObject from)
     {
         for (var t = from.Transform; t is not null; t = t.Parent)
         {

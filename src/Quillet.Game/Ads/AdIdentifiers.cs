@@ -2,7 +2,7 @@ using Quillet.Engine.Logging;
 
 namespace Quillet.Game.Ads;
 
-/// <summary>The ad networks' identifiers for this app: built into the clients, replaceable per deployment by environment variables.</summary>
+/// <summary>The ad networks' identifiers for this app: built into the clients, replaceable per deployment through <see cref="AdClientSettings"/>.</summary>
 internal static class AdIdentifiers
 {
     /// <summary>The variable's value when it sets one, else the built-in identifier.</summary>

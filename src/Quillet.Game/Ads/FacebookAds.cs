@@ -28,7 +28,7 @@ public sealed class FacebookAds : MonoSingleton<FacebookAds>
     protected override void Awake()
     {
         base.Awake();
-        RewardedVideoPlacementId = AdIdentifiers.Read(Environment.GetEnvironmentVariable, PlacementIdVariable, RewardedVideoPlacementId);
+        RewardedVideoPlacementId = AdIdentifiers.Read(AdClientSettings.For(Runtime).Variable, PlacementIdVariable, RewardedVideoPlacementId);
     }
 
     public void Init() => LoadRewardedVideo();

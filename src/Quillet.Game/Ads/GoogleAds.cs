@@ -51,9 +51,10 @@ public sealed class GoogleAds : MonoSingleton<GoogleAds>
     protected override void Awake()
     {
         base.Awake();
-        AppId = AdIdentifiers.Read(Environment.GetEnvironmentVariable, AppIdVariable, AppId);
-        InterstitialAdUnitId = AdIdentifiers.Read(Environment.GetEnvironmentVariable, InterstitialAdUnitVariable, InterstitialAdUnitId);
-        RewardedVideoAdUnitId = AdIdentifiers.Read(Environment.GetEnvironmentVariable, RewardedVideoAdUnitVariable, RewardedVideoAdUnitId);
+        var variable = AdClientSettings.For(Runtime).Variable;
+        AppId = AdIdentifiers.Read(variable, AppIdVariable, AppId);
+        InterstitialAdUnitId = AdIdentifiers.Read(variable, InterstitialAdUnitVariable, InterstitialAdUnitId);
+        RewardedVideoAdUnitId = AdIdentifiers.Read(variable, RewardedVideoAdUnitVariable, RewardedVideoAdUnitId);
     }
 
     public void Init()

@@ -31,7 +31,7 @@ public sealed class MediationAds : MonoSingleton<MediationAds>
     protected override void Awake()
     {
         base.Awake();
-        appkey = AdIdentifiers.ReadAppKey(Environment.GetEnvironmentVariable, AppKeyVariable, appkey, Runtime.Log);
+        appkey = AdIdentifiers.ReadAppKey(AdClientSettings.For(Runtime).Variable, AppKeyVariable, appkey, Runtime.Log);
     }
 
     /// <summary>Starts the SDK; runs again whenever no network had a video, without listening twice.</summary>

@@ -261,6 +261,7 @@ public sealed class LevelBuilder
         Parts.Shape(_runtime, "Post", t, new Vector3(-TrackLayout.HalfWidth - 0.4f, 2.1f, 0f), post, postMaterial);
         Parts.Shape(_runtime, "Post", t, new Vector3(TrackLayout.HalfWidth + 0.4f, 2.1f, 0f), post, postMaterial);
         Parts.Shape(_runtime, "Banner", t, new Vector3(0f, 4f, 0f), MeshFactory.Box(new Vector3(width + 1.2f, 0.7f, 0.12f)), Parts.Solid("Banner", "#E0604F"));
+        ConfettiBuilder.AddTo(_runtime, t, TrackLayout.HalfWidth + 0.4f, 4.2f);
     }
 
     // A chequered band: black squares over the white line, every other one across two rows.

@@ -33,9 +33,13 @@ public static class PenBuilder
         var ink = Parts.Solid("Ink", Color.FromHex(look.Ink[0]));
         var trail = Parts.Glass("Trail", Color.FromHex(look.Ink[0]).WithAlpha(0.6f));
 
-        // The first child is what a death hides: everything that shows the pen.
-        var inkBar = BuildBody(runtime, pen.Transform, look, ink, trail);
+        // The first child is what a crash knocks off: the cap, the nib and the stroke. The barrel with
+        // its ink window stays, so the broken pen is seen to tumble off the track.
+        var capAndTip = Parts.Child(runtime, CapAndTipName, pen.Transform, Vector3.Zero);
+        var barrel = Parts.Child(runtime, BarrelName, pen.Transform, Vector3.Zero);
+        var inkBar = BuildBody(runtime, capAndTip.Transform, barrel.Transform, look, ink, trail);
         BuildEffect(runtime, pen.Transform, look);
+        var splat = BuildInkSplat(runtime, pen.Transform, look, ink);
 
         var body = pen.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -64,16 +68,23 @@ public static class PenBuilder
         runner.winSound = runtime.Resources.Load<AudioClip>(GameAudio.Win);
         runner.hitSound = runtime.Resources.Load<AudioClip>(GameAudio.Hit);
         runner.SpeedEffect = runtime.Resources.LoadTemplate(TemplatePaths.SpeedStreak);
+        runner.inkSplat = splat;
+        pen.AddComponent<PenVisibility>().parts = [capAndTip, barrel];
         return pen;
     }
 
     /// <summary>Height of the pen from the tip to the top of the cap.</summary>
     public static float Height(PenLook look) => look.TipLength + look.BarrelLength + look.CapLength;
 
+    /// <summary>The pen's first child: what a crash knocks off.</summary>
+    public const string CapAndTipName = "CapAndTip";
+
+    /// <summary>The pen's second child: the barrel and ink window that stay after a crash.</summary>
+    public const string BarrelName = "Barrel";
+
     /// <returns>The ink column, whose vertical scale shows the ink left.</returns>
-    private static GameObject BuildBody(GameRuntime runtime, Transform pen, PenLook look, Material ink, Material trail)
+    private static GameObject BuildBody(GameRuntime runtime, Transform capAndTip, Transform body, PenLook look, Material ink, Material trail)
     {
-        var body = Parts.Child(runtime, "Body", pen, Vector3.Zero).Transform;
         var bodyColour = Parts.Solid("PenBody", look.Body);
         var capColour = Parts.Solid("PenCap", look.Cap);
         float r = look.Radius;
@@ -84,27 +95,27 @@ public static class PenBuilder
         float y = Lift;
         // The nib shows the ink colour and blinks with it.
         var nib = MeshFactory.Combine("Nib", new MeshPart(MeshFactory.Cone(r * 0.8f, look.TipLength), Matrix4x4.CreateRotationX(MathF.PI)));
-        Parts.Shape(runtime, "Nib", body, new Vector3(0f, y + look.TipLength / 2f, 0f), nib, ink);
+        Parts.Shape(runtime, "Nib", capAndTip, new Vector3(0f, y + look.TipLength / 2f, 0f), nib, ink);
         y += look.TipLength;
         Parts.Shape(runtime, "Grip", body, new Vector3(0f, y + grip / 2f, 0f), MeshFactory.Cylinder(r, grip), bodyColour);
         y += grip;
 
         var glass = Parts.Glass("PenGlass", Color.FromHex(look.Body).WithAlpha(0.3f));
-        Parts.Shape(runtime, "Barrel", body, new Vector3(0f, y + window / 2f, 0f), MeshFactory.Cylinder(r, window), glass);
+        Parts.Shape(runtime, "Window", body, new Vector3(0f, y + window / 2f, 0f), MeshFactory.Cylinder(r, window), glass);
         // Pivot at the window's bottom: a smaller vertical scale lowers the ink from the top.
         var inkBar = Parts.Child(runtime, "inkBar", body, new Vector3(0f, y, 0f));
         Parts.Shape(runtime, "InkColumn", inkBar.Transform, new Vector3(0f, window / 2f, 0f), MeshFactory.Cylinder(r * 0.72f, window * 0.96f), ink);
         y += window;
 
-        Parts.Shape(runtime, "Collar", body, new Vector3(0f, y + collar / 2f, 0f), MeshFactory.Cylinder(r * 1.04f, collar), bodyColour);
+        Parts.Shape(runtime, "Collar", capAndTip, new Vector3(0f, y + collar / 2f, 0f), MeshFactory.Cylinder(r * 1.04f, collar), bodyColour);
         y += collar;
-        Parts.Shape(runtime, "Cap", body, new Vector3(0f, y + look.CapLength / 2f, 0f), MeshFactory.Cylinder(r * 1.08f, look.CapLength), capColour);
-        Parts.Shape(runtime, "CapTop", body, new Vector3(0f, y + look.CapLength, 0f), MeshFactory.Sphere(r * 1.08f), capColour);
-        Parts.Shape(runtime, "Clip", body, new Vector3(0f, y + look.CapLength * 0.45f, -r * 1.15f),
+        Parts.Shape(runtime, "Cap", capAndTip, new Vector3(0f, y + look.CapLength / 2f, 0f), MeshFactory.Cylinder(r * 1.08f, look.CapLength), capColour);
+        Parts.Shape(runtime, "CapTop", capAndTip, new Vector3(0f, y + look.CapLength, 0f), MeshFactory.Sphere(r * 1.08f), capColour);
+        Parts.Shape(runtime, "Clip", capAndTip, new Vector3(0f, y + look.CapLength * 0.45f, -r * 1.15f),
             MeshFactory.Box(new Vector3(r * 0.35f, look.CapLength * 0.9f, r * 0.18f)), capColour);
 
         // The stroke the nib leaves behind it on the track.
-        Parts.Shape(runtime, "Trail", body, new Vector3(0f, 0.08f, -1.2f), MeshFactory.Plane(0.35f, 2.2f), trail);
+        Parts.Shape(runtime, "Trail", capAndTip, new Vector3(0f, 0.08f, -1.2f), MeshFactory.Plane(0.35f, 2.2f), trail);
         return inkBar;
     }
 
@@ -121,6 +132,27 @@ public static class PenBuilder
         sparkle.ShapeRadius = 0.7f;
         // Shown only while the pen is invulnerable after a revive.
         effect.SetActive(false);
+    }
+
+    /// <summary>
+    /// The blot a crash leaves on the track: a few overlapping ink discs and a spray of drops, shown by
+    /// the runner where the pen hit. It shares the ink material, so it has the colour the pen had.
+    /// </summary>
+    private static GameObject BuildInkSplat(GameRuntime runtime, Transform pen, PenLook look, Material ink)
+    {
+        var splat = Parts.Child(runtime, "InkSplat", pen, Vector3.Zero);
+        var blot = MeshFactory.Combine("InkSplat",
+            new MeshPart(MeshFactory.Cylinder(0.55f, 0.02f), Matrix4x4.Identity),
+            new MeshPart(MeshFactory.Cylinder(0.3f, 0.02f), Matrix4x4.CreateTranslation(0.55f, 0.005f, 0.2f)),
+            new MeshPart(MeshFactory.Cylinder(0.22f, 0.02f), Matrix4x4.CreateTranslation(-0.45f, 0.004f, 0.4f)),
+            new MeshPart(MeshFactory.Cylinder(0.16f, 0.02f), Matrix4x4.CreateTranslation(0.15f, 0.006f, -0.6f)),
+            new MeshPart(MeshFactory.Cylinder(0.1f, 0.02f), Matrix4x4.CreateTranslation(-0.8f, 0.003f, -0.3f)),
+            new MeshPart(MeshFactory.Cylinder(0.08f, 0.02f), Matrix4x4.CreateTranslation(0.9f, 0.004f, -0.45f)));
+        Parts.Draw(splat, blot, ink);
+
+        Parts.Burst(splat, Color.FromHex(look.Ink[0]), count: 28, size: 0.16f, speed: 4.5f, lifetime: 0.6f, gravity: 1.5f, coneAngle: 70f);
+        splat.SetActive(false);
+        return splat;
     }
 
     /// <summary>Three upright capsules, bottom to top, each a third of the pen.</summary>

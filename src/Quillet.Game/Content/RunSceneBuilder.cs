@@ -28,6 +28,7 @@ public static class RunSceneBuilder
         var main = PlaceCamera(runtime, MainCameraName);
         main.Tag = RunTags.MainCamera;
         main.AddComponent<NewCameraFollow>();
+        main.AddComponent<CameraFeel>();
 
         // The runner switches this one off as it wakes; it only turns pointer pixels into world points.
         PlaceCamera(runtime, RunTags.ConversionCamera);

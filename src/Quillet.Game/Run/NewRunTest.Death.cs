@@ -20,7 +20,19 @@ public partial class NewRunTest
 
     private static readonly WaitForSeconds CrashSlide = new(1f);
     private static readonly WaitForSeconds InkOutBlink = new(0.15f);
-    private static readonly WaitForSeconds Invulnerability = new(1.5f);
+    private static readonly WaitForSeconds Invulnerability = new(InvulnerableSeconds);
+
+    private const float InvulnerableSeconds = 1.5f;
+    private const float CrashShakeSeconds = 0.35f;
+    private const float CrashShakeAmplitude = 0.25f;
+    private const float InkOutFadeSeconds = 0.5f;
+    private static readonly WaitForSeconds InkOutFade = new(InkOutFadeSeconds);
+
+    // The blot lies just above the floor under the nib, spreading back from the block it met.
+    private const float SplatLift = 0.02f;
+    private const float SplatAhead = -0.3f;
+    private const float SplatStartScale = 0.3f;
+    private const float SplatGrowSeconds = 0.18f;
 
     /// <summary>A death: a crash throws the pen off the track; with the ink gone it blinks out instead.</summary>
     public IEnumerator OnDeath()
@@ -41,6 +53,8 @@ public partial class NewRunTest
         rb.AddForce(Vector3.UnitX * SideKick());
         GameObject.Tag = RunTags.Untagged;
         FirstChild.SetActive(false);
+        SplashInk();
+        MainCamera?.GetComponent<CameraFeel>()?.Shake(CrashShakeSeconds, CrashShakeAmplitude);
 
         // The pen tumbles out of the track for a second before the canvas hears of it.
         yield return CrashSlide;
@@ -81,7 +95,26 @@ public partial class NewRunTest
         rb.Constraints = RigidbodyConstraints.None;
         rb.AddForce(Vector3.UnitX * SideKick());
         GameObject.Tag = RunTags.Untagged;
-        FirstChild.SetActive(false);
+        // Run dry, the pen fades away rather than vanishing; its cap and nib go once it has faded.
+        if (GetComponent<PenVisibility>() is { } look)
+        {
+            look.FadeOut(InkOutFadeSeconds);
+            yield return InkOutFade;
+        }
+        if (dead) FirstChild.SetActive(false);
+    }
+
+    // The blot stays on the track where the pen hit until the next crash moves it.
+    private void SplashInk()
+    {
+        if (inkSplat is null) return;
+        var t = inkSplat.Transform;
+        t.SetParent(null);
+        t.SetPositionAndRotation(new Vector3(DiePos.X, DiePos.Y + SplatLift, DiePos.Z + SplatAhead), Quaternion.Identity);
+        t.LocalScale = new Vector3(SplatStartScale);
+        inkSplat.SetActive(true);
+        t.ScaleTo(1f, SplatGrowSeconds).SetEase(Ease.OutBack);
+        inkSplat.GetComponent<ParticleSystem>()?.Play();
     }
 
     /// <summary>A crash is felt: the device buzzes and the level's obstacles shake (the camera does not).</summary>
@@ -130,6 +163,11 @@ public partial class NewRunTest
         forwardSpeed = InitforwardSpeed;
         rb.Constraints = RunConstraints;
         FirstChild.SetActive(true);
+        if (GetComponent<PenVisibility>() is { } look)
+        {
+            look.Restore();
+            look.Blink(InvulnerableSeconds);
+        }
 
         // Obstacles pass through the pen while it is invulnerable.
         SetCollidersTrigger(true);

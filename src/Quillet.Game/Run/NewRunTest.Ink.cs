@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Routines;
 
@@ -14,6 +15,11 @@ public partial class NewRunTest
 
     private static readonly WaitForSeconds FlickerBlink = new(0.15f);
 
+    // A refill swells the column by this share of its girth, easing back over the seconds below.
+    private const float RefillSwell = 0.35f;
+    private const float RefillSwellSeconds = 0.35f;
+    private float inkSwell;
+
     private void InkStep()
     {
         if (health <= LowInk) InkColorFlicker();
@@ -22,8 +28,10 @@ public partial class NewRunTest
         health -= Dt * decreaseFactor;
         if (health > InkGone)
         {
-            var scale = inkBar.Transform.LocalScale;
-            inkBar.Transform.LocalScale = scale with { Y = health / InitHealth };
+            // The column's girth only shows a refill swelling it; its height is the ink left.
+            inkSwell = MathF.Max(0f, inkSwell - Dt * RefillSwell / RefillSwellSeconds);
+            float girth = 1f + inkSwell;
+            inkBar.Transform.LocalScale = new Vector3(girth, health / InitHealth, girth);
         }
         else if (!HealthyNullDeath)
         {

@@ -8,6 +8,7 @@ using Quillet.Engine.Rendering;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
+using Quillet.Game.Hud;
 using Quillet.Game.Level;
 
 namespace Quillet.Game.Run;
@@ -17,6 +18,23 @@ public partial class NewRunTest
     private const float CoinDrop = 0.5f;
     private const float CoinRestY = -0.26f;
     private const float StreakPhase = 2f;
+
+    private const string CoinPop = "+1";
+    private const string InkPop = "+ink";
+    private static readonly Color PopGold = Color.FromHex("#FFC83A");
+
+    private PickupPops? Pops => bc.GetComponent<PickupPops>();
+
+    // A bottle pours into the pen: a pop where it stood and the ink column swelling for a moment.
+    private void ShowRefill(Vector3 bottle)
+    {
+        Pops?.Pop(InkPop, bottle, colors.Length > 0 ? colors[0] : Color.White);
+        inkSwell = RefillSwell;
+    }
+
+    // A boost is felt as the view widening for a moment, drawn only.
+    private const float SpeedKickDegrees = 9f;
+    private const float SpeedKickSeconds = 0.6f;
 
     private static readonly WaitForSeconds BoostPeak = new(1.5f);
     private static readonly WaitForSeconds BoostTail = new(3f);
@@ -37,16 +55,19 @@ public partial class NewRunTest
                 if (obj.Name != RunTags.TutorialInkBottle) obj.GetComponent<Animator>()?.Play(RunTags.CollectedState);
                 GameObject.Destroy(obj, 2f);
                 StartRoutine(AddInk(inkIncreaseValue, 0f));
+                ShowRefill(obj.Transform.Position);
                 if (Soundmute) PlaySoundOnce(RunTags.CollectSound, collectSound);
                 break;
             case RunTags.Finish:
                 OnWin();
+                Celebrate(obj);
                 if (Soundmute) PlaySoundOnce(RunTags.WinSound, winSound);
                 break;
             case RunTags.SpeedUp:
                 // Off for good, so the pad boosts once.
                 (obj.GetComponent<BoxCollider>() ?? other).Enabled = false;
                 StartRoutine(AddSpeed());
+                MainCamera?.GetComponent<CameraFeel>()?.KickFieldOfView(SpeedKickDegrees, SpeedKickSeconds);
                 IsSpeedEfect = true;
                 InsSpeedEfectTime = 0f;
                 ins = 0;
@@ -78,6 +99,7 @@ public partial class NewRunTest
         var coinCollider = coin.GameObject.GetComponent<MeshCollider>();
         if (coinCollider is not null) coinCollider.Enabled = false;
         AddCoin();
+        Pops?.Pop(CoinPop, coin.Position, PopGold);
         Destroy(coin.GameObject.GetComponent<CoinAni>());
         coin.SetParent(null);
         coin.LocalMoveYTo(CoinRestY, CoinDrop);
@@ -112,6 +134,13 @@ public partial class NewRunTest
     }
 
     private float Range(float min, float max) => min + (max - min) * Runtime.Random.NextSingle();
+
+    // The finish gate throws its confetti.
+    private static void Celebrate(GameObject gate)
+    {
+        if (gate.Transform.Find(RunTags.Confetti) is not { } confetti) return;
+        foreach (var paper in confetti.GameObject.GetComponentsInChildren<ParticleSystem>()) paper.Play();
+    }
 
     // A short-lived object per sound, gone once the clip has played.
     private void PlaySoundOnce(string objectName, AudioClip? clip)

@@ -59,6 +59,9 @@ public partial class NewRunTest : Component
     public AudioClip? drawSound;
     public AudioClip? winSound;
     public AudioClip? hitSound;
+
+    /// <summary>The ink blot a crash leaves on the track; hidden until the first crash.</summary>
+    public GameObject? inkSplat;
     public AudioSource aS = null!;
     public Vector3 initialPos;
     public Vector3 updatePos;

@@ -49,6 +49,28 @@ public class DrawListTests
         Assert.Equal(new Color(0.5f, 0.5f, 1, 0.1f), item.Color);
     }
 
+    [Fact]
+    public void TextRim_FadesWithCanvasGroups_ButNotWithTheTextsOwnAlpha()
+    {
+        var ui = new UIFixture();
+        var panel = UIFixture.Place(ui.Root, "panel", 0, 0, 500, 500);
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var rimmed = UIFixture.Place(panel, "rimmed", 0, 0, 200, 80).GameObject.AddComponent<Text>();
+        rimmed.Content = "+1";
+        rimmed.Color = new Color(1, 1, 1, 0.3f);
+        rimmed.SetOutline(new Color(0, 0, 0, 0.8f), 5f);
+        var plain = UIFixture.Place(panel, "plain", 0, 100, 200, 80).GameObject.AddComponent<Text>();
+        plain.Content = "x";
+        var list = new UIDrawList(ui.Runtime);
+
+        list.Build();
+
+        var items = list.Items.ToArray();
+        Assert.Equal((new Color(0, 0, 0, 0.4f), 5f), (items[0].OutlineColor, items[0].OutlineWidth));
+        Assert.Equal(0f, items[1].OutlineColor.A);
+        Assert.Throws<ArgumentOutOfRangeException>(() => plain.OutlineWidth = float.NaN);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 0f, 0f, 0.25f, 1f)]
     [InlineData(FillMethod.Horizontal, 1, 0.75f, 0f, 1f, 1f)]

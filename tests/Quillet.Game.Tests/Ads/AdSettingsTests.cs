@@ -1,6 +1,8 @@
+using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Game.Ads;
 using Quillet.Game.Ads.Simulation;
+using Quillet.Game.Tests.Hud;
 
 namespace Quillet.Game.Tests.Ads;
 
@@ -102,5 +104,39 @@ public sealed class AdSettingsTests
 
         Assert.Equal(expected, key);
         Assert.Equal(reported, sink.Errors.Any(e => e.StartsWith("KEY ", StringComparison.Ordinal) && !e.Contains(value)));
+    }
+
+    [Fact]
+    public void AdClients_TakeTheHostsIdentifiers_AndWithoutThemTheBuiltInOnes()
+    {
+        var deployed = new HeadlessHost();
+        deployed.Runtime.Services.Register(new AdClientSettings(Environment(
+            (GoogleAds.AppIdVariable, "deployed-app"), (FacebookAds.PlacementIdVariable, "deployed-placement"),
+            (MediationAds.AppKeyVariable, "0badc0de"))));
+        var google = GoogleAds.Instance;
+        var facebook = FacebookAds.Instance;
+        var mediation = MediationAds.Instance;
+        string interstitial = google.InterstitialAdUnitId;
+        var builtIn = new HeadlessHost();
+
+        Assert.Equal(("deployed-app", "deployed-placement", "0badc0de"), (google.AppId, facebook.RewardedVideoPlacementId, mediation.appkey));
+        Assert.StartsWith("ca-app-pub-", GoogleAds.Instance.AppId);
+        Assert.Equal(interstitial, GoogleAds.Instance.InterstitialAdUnitId);
+        Assert.NotEqual("deployed-placement", FacebookAds.Instance.RewardedVideoPlacementId);
+        Assert.Equal("a1b2c3d4", MediationAds.Instance.appkey);
+        Assert.Empty(deployed.Log.Errors);
+        Assert.Empty(builtIn.Log.Errors);
+    }
+
+    [Fact]
+    public void RunScene_WhoseHostGaveNoAdNetworks_GetsNetworksThatNeverAnswer()
+    {
+        var run = HudRun.Load();
+
+        var simulation = run.Runtime.Services.Find<AdSimulation>();
+
+        Assert.NotNull(simulation);
+        Assert.Equal((AdFill.Never, AdFill.Never, AdFill.Never),
+            (simulation.Settings.Facebook, simulation.Settings.Google, simulation.Settings.Mediation));
     }
 }

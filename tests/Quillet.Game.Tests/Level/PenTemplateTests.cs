@@ -4,6 +4,7 @@ using Quillet.Engine.Physics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Game.Content;
+using Quillet.Game.Run;
 using Quillet.Game.Tests.Support;
 
 namespace Quillet.Game.Tests.Level;
@@ -31,7 +32,11 @@ public class PenTemplateTests
         Assert.Equal(3, capsules.Length);
         Assert.All(capsules, c => Assert.False(c.IsTrigger));
 
-        Assert.Equal("Body", obj.Transform.GetChild(0).GameObject.Name);
+        // A crash knocks the first child off and leaves the barrel: both draw something.
+        Assert.Equal([PenBuilder.CapAndTipName, PenBuilder.BarrelName], [obj.Transform.GetChild(0).GameObject.Name, obj.Transform.GetChild(1).GameObject.Name]);
+        Assert.All([obj.Transform.GetChild(0), obj.Transform.GetChild(1)], t => Assert.NotEmpty(t.GameObject.GetComponentsInChildren<MeshRenderer>()));
+        Assert.False(pen.inkSplat!.ActiveSelf);
+        Assert.NotNull(obj.GetComponent<PenVisibility>());
         var effect = obj.Transform.Find("Effect")!.GameObject;
         Assert.False(effect.ActiveSelf);
         Assert.NotNull(effect.GetComponent<ParticleSystem>());

@@ -49,10 +49,12 @@ public sealed class AdSimulation
         return simulation;
     }
 
-    /// <summary>The runtime's simulation; one set up from the environment when the host installed none.</summary>
+    /// <summary>
+    /// The runtime's simulation. The host installs it with its settings (the desktop from its
+    /// environment); where it installed none, no network ever answers, so no load is timed.
+    /// </summary>
     internal static AdSimulation For(GameRuntime runtime) =>
-        runtime.Services.Find<AdSimulation>()
-        ?? Install(runtime, AdSimulationSettings.FromEnvironment(Environment.GetEnvironmentVariable, runtime.Log.LogError), TimeProvider.System);
+        runtime.Services.Find<AdSimulation>() ?? Install(runtime, AdSimulationSettings.NoNetworkAnswers(), TimeProvider.System);
 
     /// <summary>Runs an SDK event on the game thread at the start of the next frame.</summary>
     internal void Post(Action raise) => _runtime.MainThread.Post(raise);

@@ -4,8 +4,8 @@ namespace Quillet.Game.Ads.Simulation;
 
 /// <summary>
 /// How the desktop's simulated ad networks behave: each network's fill, how long a load takes and how
-/// long a video plays. The desktop host fills it from its options, or <see cref="FromEnvironment"/>
-/// reads it from QUILLET_ADS_* variables.
+/// long a video plays. The desktop host reads it from QUILLET_ADS_* variables
+/// (<see cref="FromEnvironment"/>); a test makes its own.
 /// </summary>
 public sealed class AdSimulationSettings
 {
@@ -48,6 +48,10 @@ public sealed class AdSimulationSettings
             _videoSeconds = value;
         }
     }
+
+    /// <summary>Every network never answers a load.</summary>
+    public static AdSimulationSettings NoNetworkAnswers() =>
+        new() { Facebook = AdFill.Never, Google = AdFill.Never, Mediation = AdFill.Never };
 
     public AdFill FillOf(AdNetwork network) => network switch
     {

@@ -25,7 +25,7 @@ public static partial class RunCanvasBuilder
         var hints = Element(root, "EatTutorial", new Vector2(HintsX, 40f), Vector2.Zero, new Vector2(0f, 0.5f));
         hud.EatTutorial = hints.GameObject;
 
-        Label(hints, "Text", "", 64, new Vector2(540f - HintsX, 260f), new Vector2(960f, 110f), LightText);
+        OverTrack(Label(hints, "Text", "", 64, new Vector2(540f - HintsX, 260f), new Vector2(960f, 110f), LightText));
 
         Picture(hints, "Right", HudSprites.ArrowRight, new Vector2(300f, 40f), new Vector2(200f, 120f), Color.White);
         Picture(Element(hints, "RightGesture", new Vector2(150f, -60f), HandSize, pivot: HandPivot), HudSprites.Hand, Color.White);
@@ -44,10 +44,13 @@ public static partial class RunCanvasBuilder
         var overlay = Stretch(root, "TapToStart");
         var catcher = Picture(overlay, null, new Color(1f, 1f, 1f, 0.01f));
         catcher.RaycastTarget = true;
-        overlay.GameObject.AddComponent<Button>().OnClick.AddListener(hud.TutorialScreen);
+        var start = overlay.GameObject.AddComponent<Button>();
+        start.OnClick.AddListener(hud.TutorialScreen);
+        // The whole screen is the button: the steering keys and Space start the run, not a focus ring.
+        start.Navigable = false;
         hud.tutorial = overlay.GameObject;
 
-        Label(overlay, "Hint", "点击开始", 72, new Vector2(0f, -260f), new Vector2(800f, 110f), LightText);
+        OverTrack(Label(overlay, "Hint", "点击开始", 72, new Vector2(0f, -260f), new Vector2(800f, 110f), LightText));
         var hand = Picture(overlay, "Hand", HudSprites.Hand, new Vector2(60f, -430f), new Vector2(170f, 170f), Color.White);
         var pulse = hand.GameObject.AddComponent<Animator>();
         pulse.AddState(PulseState, obj => obj.Transform.ScaleTo(0.85f, 0.6f).SetLoops(-1, LoopType.Yoyo));

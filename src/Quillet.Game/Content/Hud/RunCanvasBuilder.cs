@@ -36,6 +36,7 @@ public static partial class RunCanvasBuilder
         var root = canvas.RectTransform;
         var levelLabels = new List<Text>();
 
+        BuildPickupPops(root, canvasObject);
         BuildTopBar(root, hud, levelLabels);
         BuildGamePanel(root, hud);
         BuildSwipeHints(root, hud);
@@ -55,14 +56,14 @@ public static partial class RunCanvasBuilder
         bar.AnchorMin = new Vector2(0f, 1f);
         bar.AnchorMax = Vector2.One;
 
-        levelLabels.Add(Label(Element(bar, "Level", new Vector2(0f, -50f), new Vector2(520f, 90f), TopCentre, TopCentre),
-            "LEVEL 1", 64, LightText));
+        levelLabels.Add(OverTrack(Label(Element(bar, "Level", new Vector2(0f, -50f), new Vector2(520f, 90f), TopCentre, TopCentre),
+            "LEVEL 1", 64, LightText)));
 
         var coins = Element(bar, "Coins", new Vector2(-40f, -45f), new Vector2(300f, 100f), Vector2.One, Vector2.One);
         Picture(Element(coins, "CoinIcon", Vector2.Zero, new Vector2(90f, 90f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f)),
             HudSprites.Coin, Color.White);
-        hud.coinText = Label(Element(coins, "CoinText", Vector2.Zero, new Vector2(200f, 90f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f)),
-            "0", 64, LightText, TextAnchor.MiddleRight);
+        hud.coinText = OverTrack(Label(Element(coins, "CoinText", Vector2.Zero, new Vector2(200f, 90f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f)),
+            "0", 64, LightText, TextAnchor.MiddleRight));
     }
 
     // The bar fills left to right; each star sits over the bar where its threshold lies.
