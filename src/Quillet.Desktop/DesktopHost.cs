@@ -9,6 +9,8 @@ using Quillet.Desktop.Ui;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
+using Quillet.Game.Content.Menu;
+using Quillet.Game.Device;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -142,7 +144,7 @@ public sealed partial class DesktopHost : IDisposable
         // The saved game loads here, beside the window, rather than in the first scene's build.
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
-            return $"No scene named '{scene}'. Scenes: {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
+            return $"No scene named '{scene}'. Scenes: {StartSceneBuilder.MenuSceneName}, {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
         return null;
     }
 
@@ -173,7 +175,10 @@ public sealed partial class DesktopHost : IDisposable
         return rate >= 30 ? rate : 60;
     }
 
-    /// <summary>Loads the first scene: the run of the chosen level, or the scene named by --scene.</summary>
+    /// <summary>
+    /// Loads the first scene: the scene named by --scene, else the start-up scene, which with --level
+    /// starts that level at once through the menu's own level launch.
+    /// </summary>
     private void StartScene(GameRuntime runtime)
     {
         runtime.MakeCurrent();
@@ -181,8 +186,11 @@ public sealed partial class DesktopHost : IDisposable
         foreach (var clip in _clips.Result)
             runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
         runtime.Audio = Audio;
-        Preference.Instance.CurLevel = _options.Level;
-        runtime.Scenes.LoadScene(_options.Scene ?? RunSceneBuilder.SceneName);
+        EquipmentInfo.ScreenWidth = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
+        EquipmentInfo.ScreenHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        if (_options.Level is { } level) Preference.Instance.CurLevel = level;
+        string first = _options.Level is null ? StartSceneBuilder.SceneName : StartSceneBuilder.LevelSceneName;
+        runtime.Scenes.LoadScene(_options.Scene ?? first);
     }
 
     /// <summary>Runs, draws and measures one frame; false once the game should quit.</summary>

@@ -5,7 +5,7 @@ namespace Quillet.Desktop;
 
 /// <summary>
 /// The command line of the desktop game. Every option is for a player's convenience or for
-/// automated runs (tests, benchmarks); with none the game opens level 1.
+/// automated runs (tests, benchmarks); with none the game opens at its start-up screen.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -22,10 +22,10 @@ public sealed record DesktopOptions
     [
         new("--data-dir", "DIR", "keep the saved game in DIR",
             (o, v) => o with { DataDir = v }, "--data-dir needs a folder."),
-        new("--level", "N", $"start the run of level N (1 to {LevelCount}; default 1)",
+        new("--level", "N", $"start level N (1 to {LevelCount}) at once, the way the menu starts it",
             (o, v) => TryInt(v, 1, LevelCount, out int level) ? o with { Level = level } : null,
             $"--level needs a level number from 1 to {LevelCount}."),
-        new("--scene", "NAME", "start another registered scene instead of the run (AxisCheck)",
+        new("--scene", "NAME", "start at another scene: Menu (the main menu, no start-up screen), CreateScene (a bare run), AxisCheck",
             (o, v) => o with { Scene = v }, "--scene needs a scene name."),
         DesktopOption.Switch("--autostart", "tap the start overlay by itself once the run scene is up",
             o => o with { AutoStart = true }),
@@ -65,9 +65,10 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
 
-    public int Level { get; init; } = 1;
+    /// <summary>The level --level starts at once, or null for the start-up screen.</summary>
+    public int? Level { get; init; }
 
-    /// <summary>A scene to start instead of the run scene, or null for the run.</summary>
+    /// <summary>A scene to start instead of the start-up scene, or null for it.</summary>
     public string? Scene { get; init; }
 
     public bool AutoStart { get; init; }

@@ -1,4 +1,5 @@
 using Quillet.Desktop;
+using Quillet.Desktop.Platform;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
@@ -26,6 +27,7 @@ try
         var runtime = new GameRuntime(store);
         runtime.Log.AddSink(new ConsoleLogSink());
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
+        DesktopPlatform.Install(runtime, options.DataDir, Environment.GetEnvironmentVariable);
         return runtime;
     });
 }

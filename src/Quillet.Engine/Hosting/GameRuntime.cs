@@ -81,6 +81,12 @@ public sealed class GameRuntime
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Set by <see cref="Quit"/>: the host ends the app after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the app, as a phone app quits itself.</summary>
+    public void Quit() => QuitRequested = true;
+
     public void MakeCurrent() => CurrentRuntime.Value = this;
 
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>

@@ -23,5 +23,6 @@ public static class GameContent
         }
         LevelLibrary.Register(runtime, levelsFolder);
         RunSceneBuilder.Register(runtime);
+        Menu.StartSceneBuilder.Register(runtime);
     }
 }
