@@ -10,6 +10,9 @@ namespace Quillet.Desktop.Tests.Support;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    /// <summary>The screen's size in pixels: a full-screen window is this size.</summary>
+    public const int Width = 1280, Height = 1024;
+
     private const int SigTerm = 15;
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
@@ -41,7 +44,7 @@ public sealed class VirtualDisplay : IDisposable
             if (DisplayLocks.System.IsTaken(number)) continue;
             // -displayfd: the server writes its number to stdout once it accepts connections, which
             // a stale socket left by a killed server cannot fake.
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp -displayfd 1")
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {Width}x{Height}x24 -nolisten tcp -displayfd 1")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

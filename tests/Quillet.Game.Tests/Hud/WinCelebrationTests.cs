@@ -21,9 +21,9 @@ public class WinCelebrationTests
             rt.Store.SetInt(StoreKeys.Level1Award, 1);
         });
         run.TapToStart();
-        Assert.True(run.RunUntilOver(40f));
+        run.RunUntilOver(40f);
         Assert.True(run.Pen.win);
-        Assert.True(run.Host.RunUntil(() => run.Canvas.winPanel2 is { ActiveInHierarchy: true }, 2f));
+        run.Host.RunUntil(() => run.Canvas.winPanel2 is { ActiveInHierarchy: true }, 2f, "the win panel");
         var summary = run.Canvas.winPanel2!.GetComponent<ResultSummary>()!;
         int stars = run.Runtime.Store.GetInt(StoreKeys.CurrentStars);
         int earned = Preference.Instance.DataGame.Coin - Balance;
@@ -58,7 +58,7 @@ public class WinCelebrationTests
         Assert.All(confetti, p => Assert.False(p.IsPlaying));
 
         run.TapToStart();
-        Assert.True(run.RunUntilOver(40f));
+        run.RunUntilOver(40f);
         run.Host.Step(3);
         Assert.All(confetti, p => Assert.True(p.ParticleCount > 0));
     }

@@ -36,14 +36,14 @@ public sealed class StartUpTests : IDisposable
         var menu = Start();
         var screen = Screen(menu);
 
-        Assert.True(menu.Host.RunUntil(() => _service.Requests(Countries) == 1, Patience));
+        menu.Host.RunUntil(() => _service.Requests(Countries) == 1, Patience, "the country request");
         menu.Host.Step();
         Assert.Equal(Loading.Authenticated, screen.msg!.Content);
         Assert.Equal("50%", screen.LoadingText!.Content);
         Assert.False(menu.Dialog.GameObject.ActiveSelf);
 
         _service.Release(Countries);
-        Assert.True(menu.Host.RunUntil(() => menu.Dialog.GameObject.ActiveSelf, Patience));
+        menu.Host.RunUntil(() => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
         Assert.Equal("80%", screen.LoadingText.Content);
         Assert.False(screen.GameObject.ActiveSelf);
         Assert.True(menu.Dialog.HomePagePanel!.ActiveSelf);
@@ -59,7 +59,7 @@ public sealed class StartUpTests : IDisposable
         var menu = Start();
         var screen = Screen(menu);
 
-        Assert.True(menu.Host.RunUntil(() => screen.UpdatePanel!.ActiveSelf, Patience));
+        menu.Host.RunUntil(() => screen.UpdatePanel!.ActiveSelf, Patience, "the update panel");
         menu.Host.RunSeconds(0.5f);
         Assert.Equal("請更新", screen.msg!.Content);
         Assert.Equal(0f, screen.LoadingScene!.Value);
@@ -84,11 +84,11 @@ public sealed class StartUpTests : IDisposable
         var menu = Start();
         var screen = Screen(menu);
 
-        Assert.True(menu.Host.RunUntil(() => _service.Requests(Countries) == 1, Patience));
+        menu.Host.RunUntil(() => _service.Requests(Countries) == 1, Patience, "the country request");
         menu.Host.Step();
         Assert.Equal(Loading.NotAuthenticated, screen.msg!.Content);
         _service.Release(Countries);
-        Assert.True(menu.Host.RunUntil(() => menu.Dialog.GameObject.ActiveSelf, Patience));
+        menu.Host.RunUntil(() => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(3, plugin.Requests);
         Assert.Equal(ScriptedPlugin.DeviceText, controller.AndroidDeviceInfo);
         Assert.False(controller.GetPermPanel.ActiveSelf);
-        Assert.True(menu.Host.RunUntil(() => menu.Dialog.GameObject.ActiveSelf, Patience));
+        menu.Host.RunUntil(() => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
     }
 
     [Fact]
