@@ -11,6 +11,8 @@ public static class Probes
                 return Quillet.Bench.Run.RunBench.SimulationSpeed(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
+            case "menu-panels":
+                return Quillet.Bench.Menu.MenuPanelsBench.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
             default:
