@@ -13,8 +13,14 @@ public static class Probes
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
             case "menu-panels":
                 return Quillet.Bench.Menu.MenuPanelsBench.Run(args);
+            case "save-kills":
+                return Quillet.Bench.Data.SaveKillProbe.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
+            case "service-load":
+                return Quillet.Bench.Service.ServiceLoadProbe.Run(args);
+            case "client-exchange":
+                return Quillet.Bench.Service.ClientExchangeProbe.Run(args);
             default:
                 Console.Error.WriteLine($"Unknown probe '{name}'.");
                 return 2;

@@ -17,6 +17,18 @@ public sealed partial class DesktopHost
             runtime.Log.LogError("--autostart: the tap on the screen did not start the run.");
     }
 
+    /// <summary>--key: the keys scripted for this frame, as if pressed.</summary>
+    private void FeedScriptedKeys()
+    {
+        foreach (var key in _options.Keys)
+        {
+            if (key.Frame != _automation!.Frame) continue;
+            if (key.IsBack) PressBack();
+            else if (key.IsFullScreenToggle) Raylib.ToggleBorderlessWindowed();
+            else Runtime.Input.FeedNavigation(key.Navigation);
+        }
+    }
+
     /// <summary>Writes the picture drawn so far this frame; called before the frame is shown.</summary>
     private void WriteScreenshot(string path)
     {

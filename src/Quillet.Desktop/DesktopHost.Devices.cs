@@ -14,20 +14,40 @@ public sealed partial class DesktopHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) PressBack();
+    }
+
+    private void PressBack()
+    {
         // Back leaves a simulated ad the way a phone's back key leaves an SDK's ad, when it may be left.
         if (Runtime.Services.Find<AdOverlayState>() is { IsOpen: true } ad) ad.Skip();
         // Otherwise the game's topmost back handler takes it in the next frame.
         else Runtime.Input.FeedBack();
     }
 
-    /// <summary>Losing the window's focus pauses the app, as a phone sends a game to the background.</summary>
+    /// <summary>
+    /// Losing the window's focus pauses the app, as a phone sends a game to the background, and getting
+    /// it back resumes it. A window that never had the focus (no window manager, as under Xvfb) was
+    /// never in front, and an automated run goes on whatever the desktop's focus does.
+    /// </summary>
     private void HandleFocus()
     {
+        if (_options.IsAutomated) return;
         bool focused = Raylib.IsWindowFocused();
         if (focused == _focused) return;
         _focused = focused;
-        Runtime.RaiseApplicationPause(!focused);
+        if (focused)
+        {
+            _hadFocus = true;
+            if (!_inBackground) return;
+            _inBackground = false;
+            Runtime.RaiseApplicationPause(false);
+        }
+        else if (_hadFocus)
+        {
+            _inBackground = true;
+            Runtime.RaiseApplicationPause(true);
+        }
     }
 
     /// <summary>
@@ -50,7 +70,7 @@ public sealed partial class DesktopHost
         else if (_arrowsNavigate && Pressed(KeyboardKey.Left)) key = NavigationKey.Left;
         else if (_arrowsNavigate && Pressed(KeyboardKey.Right)) key = NavigationKey.Right;
         _spaceSubmits = key == NavigationKey.Submit || focus.Focused is not null;
-        Runtime.Input.FeedNavigation(key);
+        if (key != NavigationKey.None) Runtime.Input.FeedNavigation(key);
     }
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);

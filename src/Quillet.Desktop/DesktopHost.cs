@@ -6,11 +6,13 @@ using Quillet.Desktop.Audio;
 using Quillet.Desktop.Input;
 using Quillet.Desktop.Rendering;
 using Quillet.Desktop.Ui;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
 using Quillet.Game.Content.Menu;
 using Quillet.Game.Device;
+using Quillet.Game.Level;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -43,8 +45,11 @@ public sealed partial class DesktopHost : IDisposable
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
-    private bool _focused = true;
+    private bool _focused;
+    private bool _hadFocus;
+    private bool _inBackground;
     private bool _quitRaised;
+    private WindowPlacementTracker? _placement;
     private bool _arrowsNavigate;
     private bool _spaceSubmits;
 
@@ -76,7 +81,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <param name="createRuntime">Opens the store and makes the runtime; run beside the window's opening.</param>
     /// <returns>
     /// The process exit code: 0; 1 when no window could be opened or the screenshot could not be
-    /// written; 2 for a scene that does not exist.
+    /// written; 2 for a scene or a level that does not exist.
     /// </returns>
     public static int Run(DesktopOptions options, Func<GameRuntime> createRuntime)
     {
@@ -119,6 +124,7 @@ public sealed partial class DesktopHost : IDisposable
         if (!IsWindowOpen) return "raylib could not open a window: is there a display (DISPLAY)?";
         if (error is not null) return error;
         var runtime = Runtime;
+        ShowWindow(WindowPlacement.Load(runtime.Store));
         _renderer = new SceneRenderer(runtime.Log);
         _ui = CreateUiRenderer(runtime);
         _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
@@ -129,7 +135,7 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>
     /// Registers the game's content and the axis check and loads the saved game; gives an error for an
-    /// unknown --scene, else null. It touches nothing of the window, so it runs beside its opening.
+    /// unknown --scene or a --level that cannot be played, else null. It touches nothing of the window, so it runs beside its opening.
     /// </summary>
     private string? Prepare(GameRuntime runtime)
     {
@@ -145,6 +151,7 @@ public sealed partial class DesktopHost : IDisposable
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
             return $"No scene named '{scene}'. Scenes: {StartSceneBuilder.MenuSceneName}, {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
+        if (_options.Scene is null && _options.Level is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
         return null;
     }
 
@@ -155,7 +162,8 @@ public sealed partial class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths the track's long edges.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Hidden until the store has said what size it was left at, so it never shows at a wrong size.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
@@ -201,13 +209,15 @@ public sealed partial class DesktopHost : IDisposable
         long startBytes = GC.GetAllocatedBytesForCurrentThread();
         float realDelta = (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
-        float delta = _options.FixedDeltaTime ? FixedFrameDelta : Math.Clamp(realDelta, 0f, MaxFrameDelta);
+        float delta = GameDelta(realDelta, _options.FixedDeltaTime);
 
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
         HandleFocus();
+        TrackPlacement();
         FeedNavigation();
         var step = _automation!.Next(delta);
+        FeedScriptedKeys();
         if (step.CheckStarted) CheckStarted();
         _pointer!.Scripted = step.Pointer;
         var screen = CurrentScreen(runtime);
@@ -222,7 +232,7 @@ public sealed partial class DesktopHost : IDisposable
         long drawStart = Stopwatch.GetTimestamp();
 
         Audio.Update();
-        bool last = closing || step.LastFrame;
+        bool last = closing || step.LastFrame || runtime.QuitRequested;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         int drawCalls = Renderer.Draw(runtime, screen) + _ui!.Draw(runtime, screen);
@@ -242,6 +252,13 @@ public sealed partial class DesktopHost : IDisposable
         return !last;
     }
 
+    /// <summary>
+    /// The game time a frame advances: 1/60 s with --fixed-dt, else the real time it took, never less
+    /// than 0 nor more than <see cref="MaxFrameDelta"/>, so after a stall the game does not leap.
+    /// </summary>
+    public static float GameDelta(float realDelta, bool fixedDeltaTime) =>
+        fixedDeltaTime ? FixedFrameDelta : float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaxFrameDelta);
+
     private static VirtualScreen CurrentScreen(GameRuntime runtime) =>
         new(runtime.ScreenWidth, runtime.ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -249,6 +266,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         if (_quitRaised) return;
         _quitRaised = true;
+        _placement?.Final()?.Save(Runtime.Store);
         Runtime.RaiseApplicationQuit();
     }
 

@@ -47,6 +47,9 @@ public sealed record DesktopOptions
         new("--tap", "X,Y@FRAME", "click at a point of the 1080 x 1920 virtual screen (origin bottom left) on that frame; repeatable",
             (o, v) => ScriptedTap.TryParse(v, out var tap) ? o with { Taps = [.. o.Taps, tap] } : null,
             "--tap needs X,Y@FRAME: a virtual-screen point (1080 x 1920, origin bottom left) and a frame number."),
+        new("--key", "NAME@FRAME", $"press a key on that frame ({ScriptedKey.Names}); repeatable",
+            (o, v) => ScriptedKey.TryParse(v, out var key) ? o with { Keys = [.. o.Keys, key] } : null,
+            $"--key needs NAME@FRAME, NAME one of {ScriptedKey.Names}, and a frame number."),
         new("--service", "URL", $"the reward service's base URL (also {ServiceUrlVariable}; default {ServiceSettings.LocalServiceUrl})",
             (o, v) => ServiceSettings.CheckBaseUrl(v, out _) is { } url ? o with { ServiceUrl = url } : null,
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
@@ -95,6 +98,13 @@ public sealed record DesktopOptions
 
     /// <summary>--help: print the usage and quit without starting the game.</summary>
     public bool Help { get; init; }
+
+    /// <summary>Scripted key presses (--key NAME@FRAME): Esc, F11 or a key of the UI's focus on a given frame.</summary>
+    public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
+
+    /// <summary>An automated run: it goes on by itself whatever the desktop's focus does.</summary>
+    public bool IsAutomated =>
+        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
 
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)

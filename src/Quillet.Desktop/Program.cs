@@ -17,25 +17,28 @@ if (options.Help)
     return 0;
 }
 
-SqliteKeyValueStore? store = null;
+string dataFolder = DataFolder.Resolve(options.DataDir);
+using var folderLock = DataFolderLock.TryTake(dataFolder, out bool heldByAnother, out string lockProblem);
+if (folderLock is null)
+{
+    Console.Error.WriteLine(lockProblem);
+    if (heldByAnother) return 3;
+}
+
+FallbackKeyValueStore? store = null;
 try
 {
     // The store opens while the window does: the host runs this beside it.
     return DesktopHost.Run(options, () =>
     {
-        store = new SqliteKeyValueStore(DataFolder.StorePath(options.DataDir));
-        var runtime = new GameRuntime(store);
+        store = FallbackKeyValueStore.Open(Path.Combine(dataFolder, DataFolder.StoreFileName));
+        var runtime = new GameRuntime(TracingKeyValueStore.WrapWhenAsked(store, Environment.GetEnvironmentVariable));
         runtime.Log.AddSink(new ConsoleLogSink());
+        store.ReportTo(runtime.Log.LogError);
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
         DesktopPlatform.Install(runtime, options.DataDir, Environment.GetEnvironmentVariable);
         return runtime;
     });
-}
-catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
-{
-    // A folder we may not write, or a file that is not our store (which is left as it was).
-    Console.Error.WriteLine(ex.Message);
-    return 1;
 }
 finally
 {

@@ -32,6 +32,15 @@ public static class ClipSynthesizer
         return PcmEncoder.Encode("coin", mix, EffectPeak, loops: false);
     }
 
+    /// <summary>A star landing on the win panel: one bright bell note with its octave.</summary>
+    public static SynthClip Star()
+    {
+        var mix = Buffer(0.3);
+        ToneWriter.AddTone(mix, Bell, 0.0, 0.2, 1567.98, 0.6f);  // G6
+        ToneWriter.AddTone(mix, Bell, 0.01, 0.2, 783.99, 0.35f); // G5
+        return PcmEncoder.Encode("star", mix, EffectPeak, loops: false);
+    }
+
     /// <summary>Drinking an ink bottle: a run of bubbles, each sliding up, the run climbing too.</summary>
     public static SynthClip Bottle()
     {
@@ -130,7 +139,7 @@ public static class ClipSynthesizer
     /// <summary>The looping menu tune.</summary>
     public static SynthClip Music() => PcmEncoder.Encode("music", MenuTune.Render(), MusicPeak, loops: true);
 
-    public static IReadOnlyList<SynthClip> All() => [Coin(), Bottle(), Win(), Hit(), Draw(), Music()];
+    public static IReadOnlyList<SynthClip> All() => [Coin(), Star(), Bottle(), Win(), Hit(), Draw(), Music()];
 
     private static float[] Buffer(double seconds) => new float[(int)Math.Round(seconds * SampleRate)];
 }

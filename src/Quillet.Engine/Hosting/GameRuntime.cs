@@ -81,11 +81,11 @@ public sealed class GameRuntime
 
     public bool IsQuitting { get; private set; }
 
-    /// <summary>Set by <see cref="Quit"/>: the host ends the app after the current frame.</summary>
+    /// <summary>True once the game asked to end; the desktop host closes after the frame it sees it in.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Asks the host to end the app, as a phone app quits itself.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the app after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     public void MakeCurrent() => CurrentRuntime.Value = this;
 
@@ -102,6 +102,7 @@ public sealed class GameRuntime
             Scenes.AdvanceBackgroundLoads();
             Components.RunStarts(this);
             RunPhysicsSteps();
+            if (Time.TimeScale == 0f) Input.DropFixedEdges();
             Components.RunStarts(this);
             BackStack.For(this).Dispatch();
             Components.RunUpdates(this);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quillet.Engine.Input;
 using Quillet.Engine.Logging;
@@ -48,34 +49,44 @@ public sealed class HeadlessHost
 
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
 
-    /// <summary>Steps until the condition holds; false when it did not within the time given.</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    /// <summary>
+    /// Steps frames until the condition holds; when it does not within <paramref name="maxSeconds"/>
+    /// of game time, throws with <paramref name="description"/> (what was waited for) in the message.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds, string description)
     {
         int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
         for (int i = 0; i < frames; i++)
         {
-            if (condition()) return true;
+            if (condition()) return;
             Step();
         }
-        return condition();
+        if (!condition())
+            throw new TimeoutException($"Waited {maxSeconds.ToString(CultureInfo.InvariantCulture)} s of game time for {description}; it did not happen.");
     }
 
+    // The pointer verbs below change the finger only; the next frame stepped sees the change. Tap is
+    // the one whole gesture: it steps its two frames.
+
+    /// <summary>Puts the finger down at a point; steps no frame.</summary>
     public void PointerDown(Vector2 position)
     {
         _pointer = position;
         _pressed = true;
     }
 
+    /// <summary>Moves the finger, held or not; steps no frame.</summary>
     public void PointerMove(Vector2 position) => _pointer = position;
 
-    public void PointerUp() => _pressed = false;
+    /// <summary>Lifts the finger where it is; steps no frame.</summary>
+    public void Release() => _pressed = false;
 
-    /// <summary>Down for one frame, up in the next: a click on whatever is under the point.</summary>
+    /// <summary>Down for one frame, up in the next: a click on whatever is under the point. Steps two frames.</summary>
     public void Tap(Vector2 position)
     {
         PointerDown(position);
         Step();
-        PointerUp();
+        Release();
         Step();
     }
 
@@ -101,7 +112,7 @@ public sealed class HeadlessHost
         Step();
     }
 
-    /// <summary>Moves the held pointer in a straight line over the given frames.</summary>
+    /// <summary>Moves the held pointer in a straight line, one frame stepped per point.</summary>
     public void DragTo(Vector2 target, int frames)
     {
         var from = _pointer;

@@ -9,6 +9,7 @@ namespace Quillet.Engine.Input;
 ///
 /// Physics steps do not line up with frames (50 steps against 60 frames a second), so inside a physics
 /// step "went down" and "was released" mean "since the previous physics step": no step misses a tap.
+/// Taps while the game clock stands still (time scale 0) are left out of that.
 /// </summary>
 public sealed class InputState
 {
@@ -145,4 +146,10 @@ public sealed class InputState
     }
 
     internal void EndFixedStep() => _inFixed = false;
+
+    /// <summary>
+    /// While the game clock stands still no physics step runs; a press and release then (a pause
+    /// panel's button) must not reach the first physics step after it as a fresh touch.
+    /// </summary>
+    internal void DropFixedEdges() => _downLatch = _upLatch = false;
 }

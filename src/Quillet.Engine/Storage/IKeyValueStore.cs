@@ -13,4 +13,13 @@ public interface IKeyValueStore
     void DeleteKey(string key);
     /// <summary>Makes every earlier write durable.</summary>
     void Flush();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> so that the sets and deletes it makes are kept together or not
+    /// at all; reads inside see the writes made so far. A call inside another joins the outer one.
+    /// </summary>
+    void WriteAtomically(Action writes) => writes();
+
+    /// <summary>Why what is written now will not outlast this run, or null while the store keeps it.</summary>
+    StoreProblem? Problem => null;
 }

@@ -10,8 +10,19 @@ public sealed class GameClock
     public const float DefaultFixedDeltaTime = 0.02f;
 
     private float _frameDelta;
+    private float _fixedDeltaTime = DefaultFixedDeltaTime;
 
-    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    /// <summary>Seconds of game time per physics step: a positive, finite number (0 would never end a frame's steps).</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A physics step lasts a positive, finite number of seconds.");
+            _fixedDeltaTime = value;
+        }
+    }
 
     public float TimeScale { get; set; } = 1f;
 

@@ -10,6 +10,7 @@ namespace Quillet.Game.Content;
 public static class GameAudio
 {
     public const string Coin = "audio/coin";
+    public const string Star = "audio/star";
     public const string Bottle = "audio/bottle";
     public const string Win = "audio/win";
     public const string Hit = "audio/hit";
@@ -19,6 +20,7 @@ public static class GameAudio
     private static readonly (string Path, string Name, float Length)[] Clips =
     [
         (Coin, "coin", 0.25f),
+        (Star, "star", 0.3f),
         (Bottle, "bottle", 0.4f),
         (Win, "win", 1.2f),
         (Hit, "hit", 0.5f),

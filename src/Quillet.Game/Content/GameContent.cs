@@ -1,4 +1,5 @@
 using Quillet.Engine.Hosting;
+using Quillet.Game.Content.Hud;
 using Quillet.Game.Level;
 
 namespace Quillet.Game.Content;
@@ -22,6 +23,7 @@ public static class GameContent
             runtime.Resources.RegisterTemplate(TemplatePaths.Pen(number), rt => PenBuilder.Build(rt, look, number));
         }
         LevelLibrary.Register(runtime, levelsFolder);
+        LevelErrorPanelBuilder.Register(runtime);
         RunSceneBuilder.Register(runtime);
         Menu.StartSceneBuilder.Register(runtime);
     }

@@ -4,6 +4,7 @@ using Quillet.Engine.Physics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
+using Quillet.Engine.UI;
 using Quillet.Game.Level;
 using Quillet.Game.Run;
 
@@ -43,6 +44,8 @@ public sealed class LevelBuilder
     private readonly Material _obstacleMaterial;
     private readonly Material _padMaterial;
     private readonly Material _arrowMaterial = Parts.Solid("Arrow", Color.White);
+    private ObstacleModels? _obstacleModels;
+    private CrocModel? _croc;
     private int _tiles;
 
     private LevelBuilder(GameRuntime runtime, LevelData level)
@@ -60,6 +63,9 @@ public sealed class LevelBuilder
     private GameObject Build()
     {
         var root = new GameObject(_runtime, "Scene" + _level.Number);
+        // Seeded as the copy is made, before any spawner of it wakes and draws its layout.
+        int seed = LevelSeeds.Of(_runtime).Next();
+        root.AddComponent<LevelRandom>().Reseed(seed);
         BuildTrack(root.Transform);
 
         var path = Parts.Child(_runtime, "Path", root.Transform, Vector3.Zero).Transform;
@@ -88,6 +94,19 @@ public sealed class LevelBuilder
                     break;
                 case BlockPiece block:
                     Block(obstacles, block);
+                    break;
+                case BladesOrBlocksPiece spawner:
+                    var blades = Spawner<CreateMoveObstacles>(obstacles, "MoveObstacles", spawner.At, out var models);
+                    blades.Cube = models.Cube;
+                    blades.Guillotine = models.Guillotine;
+                    break;
+                case BladeOrSpikesPiece spawner:
+                    var spikes = Spawner<CreateMoveObstacles2>(obstacles, "MoveObstacles2", spawner.At, out models);
+                    spikes.Guillotine = models.Guillotine;
+                    spikes.Spine = [.. models.Spine];
+                    break;
+                case MascotPiece mascot:
+                    Mascot(obstacles, mascot);
                     break;
                 default:
                     throw new NotSupportedException($"Level {_level.Number}: no builder for a {piece.GetType().Name}.");
@@ -243,6 +262,27 @@ public sealed class LevelBuilder
         collider.Size = size;
     }
 
+    private T Spawner<T>(Transform obstacles, string name, TrackPoint at, out ObstacleModels models) where T : Component, new()
+    {
+        models = _obstacleModels ??= new ObstacleModels(_obstacleMaterial);
+        var spawner = Parts.Child(_runtime, name, obstacles, new Vector3(at.X, 0f, at.Z));
+        models.AddGantry(_runtime, spawner.Transform);
+        return spawner.AddComponent<T>();
+    }
+
+    private void Mascot(Transform obstacles, MascotPiece piece)
+    {
+        _croc ??= new CrocModel();
+        var croc = _croc.Template.Instantiate(_runtime, obstacles);
+        croc.Transform.LocalPosition = new Vector3(piece.At.X, 0f, piece.At.Z);
+        var walk = croc.AddComponent<Mascot_CrocMove>();
+        walk._MoveDir = piece.Mode;
+        var b = piece.Bounds;
+        walk.Dis = new Rect(b.Right, b.Left, b.Far, b.Near);
+        walk.Speed = piece.Speed;
+        walk.ObliqueRotate = piece.ObliqueRotate;
+    }
+
     private void BuildFinish(Transform root)
     {
         float width = 2f * TrackLayout.HalfWidth;
@@ -261,6 +301,7 @@ public sealed class LevelBuilder
         Parts.Shape(_runtime, "Post", t, new Vector3(-TrackLayout.HalfWidth - 0.4f, 2.1f, 0f), post, postMaterial);
         Parts.Shape(_runtime, "Post", t, new Vector3(TrackLayout.HalfWidth + 0.4f, 2.1f, 0f), post, postMaterial);
         Parts.Shape(_runtime, "Banner", t, new Vector3(0f, 4f, 0f), MeshFactory.Box(new Vector3(width + 1.2f, 0.7f, 0.12f)), Parts.Solid("Banner", "#E0604F"));
+        ConfettiBuilder.AddTo(_runtime, t, TrackLayout.HalfWidth + 0.4f, 4.2f);
     }
 
     // A chequered band: black squares over the white line, every other one across two rows.

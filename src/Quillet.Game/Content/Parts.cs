@@ -32,6 +32,32 @@ internal static class Parts
         return obj;
     }
 
+    /// <summary>
+    /// A one-shot spray that waits for <see cref="ParticleSystem.Play"/>: <paramref name="count"/>
+    /// particles at once up a cone, left behind in the world as the object moves on.
+    /// </summary>
+    public static ParticleSystem Burst(GameObject obj, Color color, int count, float size, float speed, float lifetime,
+        float gravity, float coneAngle)
+    {
+        var burst = obj.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        burst.Looping = false;
+        burst.Duration = lifetime;
+        burst.EmissionRate = 0f;
+        burst.BurstCount = count;
+        burst.MaxParticles = count;
+        burst.StartColor = color;
+        burst.StartSize = size;
+        burst.StartSpeed = speed;
+        burst.StartLifetime = lifetime;
+        burst.GravityModifier = gravity;
+        burst.Shape = ParticleShape.Cone;
+        burst.ConeAngle = coneAngle;
+        burst.ShapeRadius = 0.2f;
+        burst.SimulateInWorldSpace = true;
+        return burst;
+    }
+
     public static Material Solid(string name, Color color) => new() { Name = name, Color = color };
 
     public static Material Glass(string name, Color color) => new() { Name = name, Color = color, Transparent = true };

@@ -150,22 +150,7 @@ public static class PenBuilder
             new MeshPart(MeshFactory.Cylinder(0.08f, 0.02f), Matrix4x4.CreateTranslation(0.9f, 0.004f, -0.45f)));
         Parts.Draw(splat, blot, ink);
 
-        var drops = splat.AddComponent<ParticleSystem>();
-        drops.PlayOnAwake = false;
-        drops.Looping = false;
-        drops.Duration = 0.6f;
-        drops.EmissionRate = 0f;
-        drops.BurstCount = 28;
-        drops.StartColor = Color.FromHex(look.Ink[0]);
-        drops.StartSize = 0.16f;
-        drops.StartSpeed = 4.5f;
-        drops.StartLifetime = 0.6f;
-        drops.GravityModifier = 1.5f;
-        drops.Shape = ParticleShape.Cone;
-        drops.ConeAngle = 70f;
-        drops.ShapeRadius = 0.2f;
-        drops.SimulateInWorldSpace = true;
-        drops.MaxParticles = 32;
+        Parts.Burst(splat, Color.FromHex(look.Ink[0]), count: 28, size: 0.16f, speed: 4.5f, lifetime: 0.6f, gravity: 1.5f, coneAngle: 70f);
         splat.SetActive(false);
         return splat;
     }

@@ -97,6 +97,6 @@ public sealed partial class GameController : BaseController
     {
         Runtime.Log.LogError("******************GetPerm************");
         AndroidHelper.Instance.SDKPluginObject?.gotoGetPermission();
-        Runtime.Quit();
+        Runtime.RequestQuit();
     }
 }

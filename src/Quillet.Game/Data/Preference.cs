@@ -15,8 +15,7 @@ public sealed partial class Preference
 {
     internal const string StaticsKey = "Common.Preference";
 
-    /// <summary>Only the first twelve entries are the game's pen tables; a longer list is cut back after a save.</summary>
-    private const int PenTableLength = 12;
+    /// <summary>A list longer than this is cut back to the game's pen tables after a save.</summary>
     private const int TrimAbove = 24;
 
     // Building a serializer generates code, so there is one; it is immutable and thread-safe.
@@ -82,14 +81,45 @@ public sealed partial class Preference
         if (TryParse(text, out var record, out var problem))
         {
             DataGame = record;
+            if (RecordRepair.Repair(record) is { } repaired)
+                _log.LogError($"The saved game under \"{DATA}\" held values the game cannot use, put back in range: {repaired}.");
             return;
         }
 
         // Copied now, while the record key still holds it: the next save would overwrite it.
-        _store.SetString(StoreKeys.UnreadableRecord, text);
+        string keptUnder = KeepUnreadable(text);
         _log.LogError(
-            $"The saved game under \"{DATA}\" could not be read ({problem}); the game starts from the defaults. " +
-            $"The unreadable text was kept under \"{StoreKeys.UnreadableRecord}\".");
+            $"The saved game under \"{DATA}\" could not be read ({LogText.Shorten(problem)}); the game starts from the defaults. " +
+            $"The unreadable text was kept under \"{keptUnder}\".");
+    }
+
+    /// <summary>
+    /// Keeps an unreadable record under the first free numbered key; with every one taken the oldest
+    /// makes way. A text already kept is not kept twice (a game that ends before its first save sees
+    /// the same text at its next start).
+    /// </summary>
+    private string KeepUnreadable(string text)
+    {
+        string key = "";
+        _store.WriteAtomically(() =>
+        {
+            int slot = 1;
+            for (; slot <= StoreKeys.UnreadableRecordsKept && _store.HasKey(StoreKeys.UnreadableRecord(slot)); slot++)
+            {
+                if (_store.GetString(StoreKeys.UnreadableRecord(slot)) != text) continue;
+                key = StoreKeys.UnreadableRecord(slot);
+                return;
+            }
+            if (slot > StoreKeys.UnreadableRecordsKept)
+            {
+                slot = StoreKeys.UnreadableRecordsKept;
+                for (int older = 1; older < slot; older++)
+                    _store.SetString(StoreKeys.UnreadableRecord(older), _store.GetString(StoreKeys.UnreadableRecord(older + 1)));
+            }
+            key = StoreKeys.UnreadableRecord(slot);
+            _store.SetString(key, text);
+        });
+        return key;
     }
 
     private static bool TryParse(string text, out DataGame record, out string problem)
@@ -123,6 +153,6 @@ public sealed partial class Preference
 
     private static void TrimPenTable<T>(List<T> list)
     {
-        if (list.Count > TrimAbove) list.RemoveRange(PenTableLength, list.Count - PenTableLength);
+        if (list.Count > TrimAbove) list.RemoveRange(RecordRepair.PenTableLength, list.Count - RecordRepair.PenTableLength);
     }
 }

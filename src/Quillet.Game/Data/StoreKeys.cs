@@ -8,8 +8,11 @@ public static class StoreKeys
     /// <summary>XML text of the <see cref="DataGame"/> record.</summary>
     public const string Record = "Quillet";
 
-    /// <summary>A record that could not be read is copied here before anything overwrites it.</summary>
-    public const string UnreadableRecord = "Quillet.unreadable";
+    /// <summary>Records that could not be read are copied under numbered keys before anything overwrites them.</summary>
+    public const string UnreadableRecordPrefix = "Quillet.unreadable.";
+
+    /// <summary>How many unreadable records are kept; the oldest makes way for a new one.</summary>
+    public const int UnreadableRecordsKept = 5;
 
     /// <summary>Background music switch, 1 on / 0 off.</summary>
     public const string Music = "Music";
@@ -57,6 +60,9 @@ public static class StoreKeys
 
     /// <summary>Best star count of level <paramref name="level"/>, for example 1stars.</summary>
     public static string LevelStars(int level) => LevelWon(level) + LevelStarsSuffix;
+
+    /// <summary>The <paramref name="number"/>th kept unreadable record (1 to <see cref="UnreadableRecordsKept"/>), for example Quillet.unreadable.1.</summary>
+    public static string UnreadableRecord(int number) => UnreadableRecordPrefix + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>1 when the pen with index <paramref name="penIndex"/> is owned, for example BuyPen0.</summary>
     public static string BuyPen(int penIndex) => BuyPenPrefix + penIndex.ToString(CultureInfo.InvariantCulture);

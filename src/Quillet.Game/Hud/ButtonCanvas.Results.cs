@@ -23,8 +23,12 @@ public partial class ButtonCanvas
     {
         yield return null;
         winPanel2?.SetActive(true);
-        Runtime.Store.SetInt(StoreKeys.MenuOn, 1);
-        SaveStars();
+        // One save: a crash keeps all of the result or none of it.
+        Runtime.Store.WriteAtomically(() =>
+        {
+            Runtime.Store.SetInt(StoreKeys.MenuOn, 1);
+            SaveStars();
+        });
         yield return Reveal(GameWinAniObj, WinItemGap);
     }
 

@@ -24,12 +24,26 @@ public sealed class CreateScene : Component
         var preference = Preference.Instance;
         // The pen must exist before the level: props of the level look the pen up as they wake.
         Runtime.Resources.Instantiate(TemplatePaths.Pen(preference.DataGame.CurUsePenID + 1));
-        var level = Runtime.Resources.Instantiate(TemplatePaths.Level(LevelToBuild(preference)));
+        int number = LevelToBuild(preference);
+        if (!Runtime.Resources.Contains(TemplatePaths.Level(number)))
+        {
+            ShowLevelError(number);
+            return;
+        }
+        var level = Runtime.Resources.Instantiate(TemplatePaths.Level(number));
 
         // The canvas wakes after this component, so its progress steps are sized before its first look.
         if (level?.GetComponent<LevelInfo>() is { } info
             && GameObject.FindWithTag(RunTags.ButtonCanvas)?.GetComponent<ButtonCanvas>() is { } canvas)
             canvas.totalNumberPath = info.PathTiles;
+    }
+
+    // Never an empty endless track: the player is told, and the run cannot start.
+    private void ShowLevelError(int number)
+    {
+        var problem = LevelIndex.Of(Runtime).WhyNotPlayable(number) ?? $"There is no level {number}.";
+        Runtime.Log.LogError("CreateScene: " + problem);
+        Runtime.Resources.Instantiate(TemplatePaths.LevelErrorPanel)?.GetComponent<LevelErrorPanel>()?.Show(number, problem);
     }
 
     // "Next" on the last level asks for one past it; the player gets the last level again rather than

@@ -1,8 +1,7 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
-using Quillet.Engine.Rendering;
 
 namespace Quillet.Game.Level;
 
@@ -46,6 +45,10 @@ public static class LevelDataReader
         {
             level = JsonSerializer.Deserialize<LevelData>(json, Options);
         }
+        catch (JsonException ex) when (UnknownKind(ex) is { } problem)
+        {
+            throw new LevelDataException(file, problem, ex);
+        }
         catch (JsonException ex)
         {
             throw new LevelDataException(file, Describe(ex), ex);
@@ -56,8 +59,18 @@ public static class LevelDataReader
             throw new LevelDataException(file, $"every piece needs a \"kind\" ({ex.Message})", ex);
         }
         if (level is null) throw new LevelDataException(file, "the file holds null instead of a level");
-        Check(level, file);
+        LevelCheck.Run(level, file);
         return level;
+    }
+
+    // The reader's own words name neither the piece's number nor the kinds there are.
+    private static string? UnknownKind(JsonException ex)
+    {
+        var match = Regex.Match(ex.Message, "type discriminator id '(?<kind>[^']*)'");
+        var at = Regex.Match(ex.Path ?? "", @"^\$\.pieces\[(?<index>\d+)\]");
+        if (!match.Success || !at.Success) return null;
+        int piece = int.Parse(at.Groups["index"].Value, CultureInfo.InvariantCulture) + 1;
+        return $"piece {piece} has the unknown kind \"{match.Groups["kind"].Value}\"; the kinds are {string.Join(", ", PieceKinds.All)}";
     }
 
     private static string Describe(JsonException ex)
@@ -65,92 +78,5 @@ public static class LevelDataReader
         var where = ex.Path is null ? "" : $" at {ex.Path}";
         var line = ex.LineNumber is long n ? string.Create(CultureInfo.InvariantCulture, $" (line {n + 1})") : "";
         return $"{ex.Message.Split(" Path: ")[0]}{where}{line}";
-    }
-
-    private static void Check(LevelData level, string file)
-    {
-        [DoesNotReturn]
-        void Fail(string problem) => throw new LevelDataException(file, problem);
-
-        if (level.Number < 1) Fail($"the level number must be 1 or more, not {level.Number}");
-        if (level.Ground.Count == 0) Fail("the level has no ground");
-        foreach (var segment in level.Ground)
-            if (segment is null) Fail("a ground segment is null");
-            else if (!(segment.From < segment.To)) Fail($"a ground segment must run forwards, not from {segment.From} to {segment.To}");
-        if (!(level.Finish > 0f)) Fail($"the finish must lie ahead of the start, not at {level.Finish}");
-        if (!OnGround(level, level.Finish)) Fail($"the finish at {level.Finish} is not on the ground");
-        if (!OnGround(level, 0f)) Fail("the pen's start at 0 is not on the ground");
-
-        CheckColour(level.Theme.Ground, "ground");
-        CheckColour(level.Theme.Verge, "verge");
-        CheckColour(level.Theme.Tile, "tile");
-        CheckColour(level.Theme.Obstacle, "obstacle");
-        CheckColour(level.Theme.Pad, "pad");
-
-        int tiles = 0;
-        for (int i = 0; i < level.Pieces.Count; i++)
-        {
-            var piece = level.Pieces[i];
-            if (piece is null) Fail($"piece {i + 1} is null");
-            string name = $"piece {i + 1} ({piece.GetType().Name})";
-            switch (piece)
-            {
-                case PathPiece path:
-                    if (path.Points.Count < 2) Fail($"{name} needs at least two points");
-                    if (!(path.Spacing >= TrackLayout.TileSize)) Fail($"{name} spaces its tiles {path.Spacing} apart; tiles would overlap below {TrackLayout.TileSize}");
-                    foreach (var point in path.TilePoints())
-                    {
-                        CheckSpot(point, name, TrackLayout.EdgeMargin);
-                        tiles++;
-                    }
-                    break;
-                case BlockPiece block:
-                    if (!(block.Width > 0f && block.Height > 0f && block.Depth > 0f)) Fail($"{name} needs a positive width, height and depth");
-                    CheckSpot(block.At, name, 0f);
-                    break;
-                case TutorialCoinPiece coin:
-                    CheckSpot(coin.At, name, TrackLayout.EdgeMargin);
-                    tiles++;
-                    break;
-                case BottlePiece or SpeedPadPiece or TutorialBottlePiece:
-                    CheckSpot(SpotOf(piece), name, TrackLayout.EdgeMargin);
-                    break;
-            }
-        }
-        if (tiles < TrackLayout.MinPathTiles) Fail($"the level has {tiles} path tiles; it needs at least {TrackLayout.MinPathTiles}");
-
-        void CheckSpot(TrackPoint point, string name, float margin)
-        {
-            if (MathF.Abs(point.X) > TrackLayout.HalfWidth - margin)
-                Fail($"{name} at x {point.X} lies off the track (|x| at most {TrackLayout.HalfWidth - margin})");
-            if (!OnGround(level, point.Z)) Fail($"{name} at z {point.Z} is not on the ground");
-        }
-
-        void CheckColour(string text, string what)
-        {
-            try
-            {
-                Color.FromHex(text);
-            }
-            catch (FormatException ex)
-            {
-                Fail($"the {what} colour: {ex.Message}");
-            }
-        }
-    }
-
-    private static TrackPoint SpotOf(LevelPiece piece) => piece switch
-    {
-        BottlePiece b => b.At,
-        SpeedPadPiece s => s.At,
-        TutorialBottlePiece t => t.At,
-        _ => throw new ArgumentOutOfRangeException(nameof(piece), piece, "This piece has no single spot."),
-    };
-
-    private static bool OnGround(LevelData level, float z)
-    {
-        foreach (var segment in level.Ground)
-            if (z >= segment.From && z <= segment.To) return true;
-        return false;
     }
 }

@@ -13,4 +13,7 @@ namespace Quillet.Game.Level;
 [JsonDerivedType(typeof(BlockPiece), "block")]
 [JsonDerivedType(typeof(TutorialBottlePiece), "tutorialBottle")]
 [JsonDerivedType(typeof(TutorialCoinPiece), "tutorialCoin")]
+[JsonDerivedType(typeof(BladesOrBlocksPiece), "bladesOrBlocks")]
+[JsonDerivedType(typeof(BladeOrSpikesPiece), "bladeOrSpikes")]
+[JsonDerivedType(typeof(MascotPiece), "mascot")]
 public abstract record LevelPiece;

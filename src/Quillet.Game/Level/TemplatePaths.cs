@@ -8,6 +8,9 @@ public static class TemplatePaths
     public const string PenPrefix = "prefabs/Pen/PenParent";
     public const string LevelPrefix = "prefabs/Scene/Scene";
 
+    /// <summary>What the run scene shows instead of a level it cannot build.</summary>
+    public const string LevelErrorPanel = "prefabs/Hud/LevelErrorPanel";
+
     /// <summary>The streak a speed pad leaves in the air.</summary>
     public const string SpeedStreak = "prefabs/Effect/SpeedStreak";
 

@@ -60,6 +60,7 @@ public partial class NewRunTest
                 break;
             case RunTags.Finish:
                 OnWin();
+                Celebrate(obj);
                 if (Soundmute) PlaySoundOnce(RunTags.WinSound, winSound);
                 break;
             case RunTags.SpeedUp:
@@ -133,6 +134,13 @@ public partial class NewRunTest
     }
 
     private float Range(float min, float max) => min + (max - min) * Runtime.Random.NextSingle();
+
+    // The finish gate throws its confetti.
+    private static void Celebrate(GameObject gate)
+    {
+        if (gate.Transform.Find(RunTags.Confetti) is not { } confetti) return;
+        foreach (var paper in confetti.GameObject.GetComponentsInChildren<ParticleSystem>()) paper.Play();
+    }
 
     // A short-lived object per sound, gone once the clip has played.
     private void PlaySoundOnce(string objectName, AudioClip? clip)

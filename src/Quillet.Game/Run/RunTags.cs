@@ -20,6 +20,9 @@ internal static class RunTags
     public const string Effect = "Effect";
 
     public const string PathAnimState = "PathAnim";
+
+    /// <summary>The finish gate's child holding the confetti fired on a win.</summary>
+    public const string Confetti = "Confetti";
     public const string CollectedState = "Collected";
 
     public const string CollectSound = "CollectSound";

@@ -43,7 +43,7 @@ public sealed partial class CommunicationCenter : MonoSingleton<CommunicationCen
     private static ServiceSettings Settings => ServiceTransport.For(GameRuntime.Current).Settings;
 
     /// <summary>
-    /// The login's password digest: MD5 of the text as 7-bit ASCII (anything else becomes "?"), as 32
+    /// The login's password digest: MD5 of the text as 7-bit ASCII (every other UTF-16 unit becomes "?"), as 32
     /// uppercase hexadecimal digits.
     /// </summary>
     public static string Md5Sum(string input) => Convert.ToHexString(MD5.HashData(Encoding.ASCII.GetBytes(input)));

@@ -52,7 +52,8 @@ public sealed class ServiceTransport : IDisposable
     public PendingReply Send(string url, PostForm? form)
     {
         var pending = new PendingReply();
-        _ = RunAsync(url, form, pending);
+        // Even starting a request (connection pool, headers, the first socket write) stays off the game thread.
+        _ = Task.Run(() => RunAsync(url, form, pending));
         return pending;
     }
 

@@ -1,13 +1,22 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Quillet.Desktop.Tests.Support;
 
 /// <summary>
 /// An Xvfb server of its own for the window tests: a free display number, started on demand and
-/// killed (by its process id) when the tests are done. Null where Xvfb is not installed.
+/// stopped (SIGTERM, so it removes its lock file and socket) when the tests are done. Null where
+/// Xvfb is not installed.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    /// <summary>The screen's size in pixels: a full-screen window is this size.</summary>
+    public const int Width = 1280, Height = 1024;
+
+    private const int SigTerm = 15;
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
+
     private readonly Process _server;
 
     private VirtualDisplay(Process server, string name)
@@ -32,23 +41,25 @@ public sealed class VirtualDisplay : IDisposable
         for (int attempt = 0; attempt < 20; attempt++)
         {
             int number = 90 + Random.Shared.Next(0, 800);
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+            if (DisplayLocks.System.IsTaken(number)) continue;
+            // -displayfd: the server writes its number to stdout once it accepts connections, which
+            // a stale socket left by a killed server cannot fake.
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {Width}x{Height}x24 -nolisten tcp -displayfd 1")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             })!;
-            server.OutputDataReceived += (_, _) => { };
+            var ready = new TaskCompletionSource();
+            server.OutputDataReceived += (_, e) => { if (e.Data?.Trim() == number.ToString()) ready.TrySetResult(); };
             server.ErrorDataReceived += (_, _) => { };
             server.BeginOutputReadLine();
             server.BeginErrorReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}"))
-                Thread.Sleep(50);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}")) return new VirtualDisplay(server, $":{number}");
+            var exited = server.WaitForExitAsync();
+            Task.WaitAny([ready.Task, exited], StartLimit);
+            if (ready.Task.IsCompleted && !server.HasExited) return new VirtualDisplay(server, $":{number}");
             // Another server took the number first: try the next.
-            if (!server.HasExited) server.Kill();
+            Stop(server);
             server.Dispose();
         }
         throw new InvalidOperationException("Xvfb would not start on any display number tried.");
@@ -56,11 +67,20 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (!_server.HasExited)
-        {
-            _server.Kill();
-            _server.WaitForExit(5000);
-        }
+        Stop(_server);
         _server.Dispose();
     }
+
+    /// <summary>SIGTERM and a wait, so the server cleans up; SIGKILL only for one that will not stop.</summary>
+    private static void Stop(Process server)
+    {
+        if (server.HasExited) return;
+        _ = kill(server.Id, SigTerm);
+        if (server.WaitForExit(StopLimit)) return;
+        server.Kill();
+        server.WaitForExit(StopLimit);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -103,6 +103,55 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void GroupCutShortByACrash_LeavesNoneOfItsWrites()
+    {
+        var crashed = _folder.File("crashed.db");
+        using (var store = new SqliteKeyValueStore(StoreFile))
+        {
+            store.SetInt("Coin", 345);
+            store.WriteAtomically(() =>
+            {
+                store.SetInt("1", 1);
+                store.SetInt("1stars", 2);
+                Assert.Equal(2, store.GetInt("1stars"));
+                File.Copy(StoreFile, crashed);
+                File.Copy(StoreFile + "-wal", crashed + "-wal");
+                store.SetInt("MenuOn", 1);
+            });
+        }
+
+        using var recovered = new SqliteKeyValueStore(crashed);
+        Assert.Equal(["Coin"], recovered.Keys);
+        using var reopened = new SqliteKeyValueStore(StoreFile);
+        Assert.Equal((1, 2, 1), (reopened.GetInt("1"), reopened.GetInt("1stars"), reopened.GetInt("MenuOn")));
+    }
+
+    [Fact]
+    public void GroupThatThrows_IsUndoneInTheFileAndInWhatTheStoreReads()
+    {
+        using (var store = new SqliteKeyValueStore(StoreFile))
+        {
+            store.SetInt("Coin", 345);
+            Assert.Throws<InvalidOperationException>(() => store.WriteAtomically(() =>
+            {
+                store.SetInt("Coin", 0);
+                store.SetString("Quillet", "<DataGame />");
+                store.DeleteKey("Coin");
+                throw new InvalidOperationException("a fault in the caller");
+            }));
+
+            Assert.Equal(345, store.GetInt("Coin"));
+            Assert.False(store.HasKey("Quillet"));
+            store.SetInt("Sound", 1);
+        }
+
+        using var reopened = new SqliteKeyValueStore(StoreFile);
+        Assert.Equal(345, reopened.GetInt("Coin"));
+        Assert.False(reopened.HasKey("Quillet"));
+        Assert.Equal(1, reopened.GetInt("Sound"));
+    }
+
+    [Fact]
     public void Store_RunsInWriteAheadLogMode()
     {
         using var store = new SqliteKeyValueStore(StoreFile);
@@ -168,9 +217,10 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         const string garbage = "these are not the preferences you are looking for";
         File.WriteAllText(StoreFile, garbage);
 
-        var error = Assert.Throws<InvalidDataException>(() => new SqliteKeyValueStore(StoreFile));
+        var error = Assert.Throws<StoreUnavailableException>(() => new SqliteKeyValueStore(StoreFile));
 
         Assert.Contains(StoreFile, error.Message);
+        Assert.Equal(StoreFile, error.FilePath);
         Assert.Equal(garbage, File.ReadAllText(StoreFile));
     }
 

@@ -14,17 +14,17 @@ public class PointerDispatchTests
         ui.AddButton("a", 100, 100, 200, 100, clicks);
         ui.AddButton("b", 600, 100, 200, 100, clicks);
 
-        ui.Press(150, 150);
+        ui.TouchDown(150, 150);
         Assert.Empty(clicks);
-        ui.Release(160, 140);
+        ui.LiftAt(160, 140);
         Assert.Equal(["a"], clicks);
 
-        ui.Press(150, 150);
-        ui.Release(650, 150);
-        ui.Press(650, 150);
-        ui.Release(20, 20);
-        ui.Press(20, 20);
-        ui.Release(650, 150);
+        ui.TouchDown(150, 150);
+        ui.LiftAt(650, 150);
+        ui.TouchDown(650, 150);
+        ui.LiftAt(20, 20);
+        ui.TouchDown(20, 20);
+        ui.LiftAt(650, 150);
 
         Assert.Equal(["a"], clicks);
     }
@@ -136,10 +136,10 @@ public class PointerDispatchTests
         var clicks = new List<string>();
         var button = ui.AddButton("a", 100, 100, 200, 100, clicks);
 
-        ui.Press(150, 150);
+        ui.TouchDown(150, 150);
         Assert.True(button.IsPressed);
         button.GameObject.SetActive(false);
-        ui.Release(150, 150);
+        ui.LiftAt(150, 150);
         button.GameObject.SetActive(true);
 
         Assert.Empty(clicks);
@@ -172,10 +172,10 @@ public class PointerDispatchTests
         trigger.PointerDown.AddListener(() => button.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1));
         trigger.PointerUp.AddListener(() => button.Transform.LocalScale = Vector3.One);
 
-        ui.Press(200, 200);
+        ui.TouchDown(200, 200);
         Assert.Equal(0.9f, button.Transform.LocalScale.X);
         Assert.Equal(button.PressedColor, button.CurrentTint);
-        ui.Release(900, 900);
+        ui.LiftAt(900, 900);
 
         Assert.Equal(1f, button.Transform.LocalScale.X);
         Assert.Equal(button.NormalColor, button.CurrentTint);

@@ -45,7 +45,7 @@ public class ScrollViewTests
         host.PointerDown(start);
         host.Step();
         host.DragTo(start + new Vector2(0f, 150f), frames: 10);
-        host.PointerUp();
+        host.Release();
         host.Step();
 
         Assert.Equal(150f, view.Scrolled, 3);
@@ -66,7 +66,7 @@ public class ScrollViewTests
         host.PointerDown(at);
         host.Step();
         host.DragTo(at + new Vector2(5f, UIPointerDispatcher.DragThreshold - 8f), frames: 3);
-        host.PointerUp();
+        host.Release();
         host.Step();
         Assert.Equal(["2"], view.Clicks);
         Assert.Equal(0f, view.Scrolled);

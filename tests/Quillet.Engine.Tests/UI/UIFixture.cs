@@ -47,18 +47,21 @@ internal sealed class UIFixture
         return button;
     }
 
+    /// <summary>Down for one frame, up in the next: steps two frames.</summary>
     public void Tap(float x, float y) => Host.Tap(new Vector2(x, y));
 
-    public void Press(float x, float y)
+    /// <summary>Puts the finger down and steps the one frame that sees it.</summary>
+    public void TouchDown(float x, float y)
     {
         Host.PointerDown(new Vector2(x, y));
         Host.Step();
     }
 
-    public void Release(float x, float y)
+    /// <summary>Moves the finger to the point, lifts it there and steps the one frame that sees it.</summary>
+    public void LiftAt(float x, float y)
     {
         Host.PointerMove(new Vector2(x, y));
-        Host.PointerUp();
+        Host.Release();
         Host.Step();
     }
 }

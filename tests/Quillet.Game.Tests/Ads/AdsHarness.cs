@@ -57,7 +57,7 @@ internal sealed class AdsHarness
     /// <summary>Sits through the countdown, presses close, and lets the events arrive.</summary>
     public void WatchToTheEnd()
     {
-        Assert.True(Host.RunUntil(() => Overlay.CanClose, Settings.VideoSeconds + 1f));
+        Host.RunUntil(() => Overlay.CanClose, Settings.VideoSeconds + 1f, "the video's close button");
         Overlay.Close();
         Host.Step();
     }

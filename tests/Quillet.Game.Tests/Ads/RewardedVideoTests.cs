@@ -136,7 +136,7 @@ public sealed class RewardedVideoTests
         var ads = AdsHarness.OnlyFrom(AdNetwork.Google);
         ads.FinishLoads();
         ads.ShowVideo();
-        Assert.True(ads.Host.RunUntil(() => ads.Overlay.CanClose, ads.Settings.VideoSeconds + 1f));
+        ads.Host.RunUntil(() => ads.Overlay.CanClose, ads.Settings.VideoSeconds + 1f, "the video's close button");
 
         ads.Overlay.Skip();
         ads.Host.Step();

@@ -156,7 +156,7 @@ public sealed class PreferenceTests
         root.Element("CurUsePenID")!.Value = "3";
         root.Element("LevelNum")!.Value = "30";
         root.Element("PlayMaxLevel")!.Value = "6";
-        root.Element("PlayCurLevel")!.Value = "-2";
+        root.Element("PlayCurLevel")!.Value = "4";
         foreach (var name in root.Element("PenName")!.Elements()) name.Value = "笔" + name.Value;
         StoredRecord.Write(store, record);
 
@@ -166,7 +166,7 @@ public sealed class PreferenceTests
         Assert.Equal(3, data.CurUsePenID);
         Assert.Equal(30, data.LevelNum);
         Assert.Equal(6, data.PlayMaxLevel);
-        Assert.Equal(-2, data.PlayCurLevel);
+        Assert.Equal(4, data.PlayCurLevel);
         Assert.Equal("Pen1", data.PenName[0]);
         Assert.Equal("Pen12", data.PenName[11]);
         Assert.Equal("笔Pen1", data.PenName[12]);
@@ -236,19 +236,105 @@ public sealed class PreferenceTests
 
         Assert.Equal(0, preference.DataGame.Coin);
         AssertInMemory(preference, 12);
-        Assert.Equal(text, store.GetString("Quillet.unreadable"));
+        Assert.Equal(text, store.GetString("Quillet.unreadable.1"));
         Assert.Equal(text, store.GetString("Quillet")); // loading saves nothing
         var error = Assert.Single(host.Log.Errors);
-        Assert.Contains("\"Quillet.unreadable\"", error);
+        Assert.Contains("\"Quillet.unreadable.1\"", error);
 
         preference.SaveData();
 
         Assert.Equal(FreshRecord.ReplaceLineEndings("\n"), store.GetString("Quillet"));
-        Assert.Equal(text, store.GetString("Quillet.unreadable"));
+        Assert.Equal(text, store.GetString("Quillet.unreadable.1"));
 
         var next = new HeadlessHost(store);
         Assert.Equal(24, Preference.Instance.DataGame.PenName.Count);
         Assert.Empty(next.Log.Errors);
-        Assert.Equal(text, store.GetString("Quillet.unreadable"));
+        Assert.Equal(text, store.GetString("Quillet.unreadable.1"));
+    }
+
+    public static TheoryData<string, string, int> OutOfRangeValues => new()
+    {
+        { "CurUsePenID", "-1", 0 },
+        { "CurUsePenID", "12", 0 },
+        { "CurUsePenID", "2147483647", 0 },
+        { "LevelNum", "0", 20 },
+        { "LevelNum", "-5", 20 },
+        { "PenNum", "0", 12 },
+        { "PenNum", "13", 12 },
+        { "PlayMaxLevel", "0", 1 },
+        { "PlayCurLevel", "-2", 1 },
+        { "Coin", "-1", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeValues))]
+    public void ValueTheGameCannotUse_IsPutBackInRangeOnLoad_WithOneLine(string field, string stored, int expected)
+    {
+        var store = new MemoryKeyValueStore();
+        Launch(store);
+        var record = StoredRecord.Read(store);
+        record.Root!.Element(field)!.Value = stored;
+        record.Root.Element("Coin")!.Value = field == "Coin" ? stored : "345";
+        StoredRecord.Write(store, record);
+        string before = store.GetString("Quillet");
+
+        var host = new HeadlessHost(store);
+        var data = Preference.Instance.DataGame;
+
+        Assert.Equal(expected, (int)typeof(DataGame).GetField(field)!.GetValue(data)!);
+        if (field != "Coin") Assert.Equal(345, data.Coin);
+        var line = Assert.Single(host.Log.Errors);
+        Assert.Contains($"{field} {stored} → {expected}", line);
+        Assert.Equal(before, store.GetString("Quillet"));
+    }
+
+    [Fact]
+    public void ValuesInRange_AreLoadedWithoutALine()
+    {
+        var store = new MemoryKeyValueStore();
+        Launch(store);
+        var record = StoredRecord.Read(store);
+        record.Root!.Element("CurUsePenID")!.Value = "11";
+        record.Root.Element("LevelNum")!.Value = "1";
+        StoredRecord.Write(store, record);
+
+        var host = new HeadlessHost(store);
+
+        Assert.Equal(11, Preference.Instance.DataGame.CurUsePenID);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void EachUnreadableRecord_IsKept_UpToFive_TheOldestMakingWay()
+    {
+        var store = new MemoryKeyValueStore();
+        for (int launch = 1; launch <= 7; launch++)
+        {
+            store.SetString("Quillet", $"unreadable {launch}");
+            _ = new HeadlessHost(store);
+            _ = Preference.Instance;
+            // The same text met again, by a game that ended before saving, takes no second key.
+            _ = new HeadlessHost(store);
+            _ = Preference.Instance;
+        }
+
+        string[] kept = [.. Enumerable.Range(1, 5).Select(n => store.GetString("Quillet.unreadable." + n))];
+        Assert.Equal(["unreadable 3", "unreadable 4", "unreadable 5", "unreadable 6", "unreadable 7"], kept);
+        Assert.False(store.HasKey("Quillet.unreadable.6"));
+    }
+
+    [Fact]
+    public void HugeUnreadableValue_GivesAShortErrorLine_AndIsKeptWhole()
+    {
+        string huge = "<DataGame><Coin>" + new string('9', 10_000_000) + "x</Coin></DataGame>";
+        var store = new MemoryKeyValueStore();
+        store.SetString("Quillet", huge);
+
+        var host = new HeadlessHost(store);
+        _ = Preference.Instance;
+
+        var line = Assert.Single(host.Log.Errors);
+        Assert.True(line.Length < 1000, $"the line has {line.Length} characters");
+        Assert.Equal(huge, store.GetString("Quillet.unreadable.1"));
     }
 }

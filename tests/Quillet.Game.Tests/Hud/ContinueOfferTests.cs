@@ -19,7 +19,7 @@ public class ContinueOfferTests
         var backdrop = opening.SandClockBG.GameObject;
 
         canvas.lose = true;
-        Assert.True(run.RunUntil(() => panel.ActiveSelf, 0.1f));
+        run.RunUntil(() => panel.ActiveSelf, 0.1f, "the continue offer");
         Assert.False(canvas.lose);
         float opened = run.Runtime.Time.Time;
         void At(float seconds) => run.RunSeconds(opened + seconds - run.Runtime.Time.Time);
@@ -61,7 +61,7 @@ public class ContinueOfferTests
         var canvas = run.Canvas;
         canvas.lose = true;
         var decline = canvas.ContinuePanel!.GetComponent<CntinuePanel>()!.NO_THANKS;
-        Assert.True(run.RunUntil(() => HudRun.Shows(decline), 7f));
+        run.RunUntil(() => HudRun.Shows(decline), 7f, "the decline button");
 
         run.Press(decline);
         Assert.False(canvas.ContinuePanel.ActiveSelf);
@@ -104,7 +104,7 @@ public class ContinueOfferTests
         var canvas = run.Canvas;
         var panel = canvas.ContinuePanel!;
         run.TapToStart();
-        Assert.True(run.RunUntil(() => panel.ActiveSelf, 5f), "The first crash opened no offer.");
+        run.RunUntil(() => panel.ActiveSelf, 5f, "the first crash's continue offer");
         var firstDeathZ = run.Pen.DiePos.Z;
 
         run.Press(HudRun.Part(panel, "Box/Continue"));
@@ -119,7 +119,7 @@ public class ContinueOfferTests
         // Back 10 units from where it crashed, and a few frames on since.
         Assert.InRange(run.Pen.Transform.Position.Z, firstDeathZ - 10f, firstDeathZ - 9f);
 
-        Assert.True(run.RunUntil(() => HudRun.Shows(canvas.losePanel), 10f), "The second crash showed no lose panel.");
+        run.RunUntil(() => HudRun.Shows(canvas.losePanel), 10f, "the second crash's lose panel");
         Assert.True(run.Pen.DiePos.Z > 40f);
         Assert.False(panel.ActiveSelf);
         run.RunSeconds(3f);
@@ -133,7 +133,7 @@ public class ContinueOfferTests
         var canvas = run.Canvas;
         var panel = canvas.ContinuePanel!;
         run.TapToStart();
-        Assert.True(run.RunUntil(() => panel.ActiveSelf, 5f));
+        run.RunUntil(() => panel.ActiveSelf, 5f, "the continue offer");
         run.Press(HudRun.Part(panel, "Box/Continue"));
         run.Step();
 
@@ -154,7 +154,7 @@ public class ContinueOfferTests
         run.LoadAds();
         run.Press(HudRun.Part(panel, "Box/Continue"));
         run.Step();
-        Assert.True(run.RunUntil(() => HudRun.Shows(close), run.Ads!.Settings.VideoSeconds + 1f));
+        run.RunUntil(() => HudRun.Shows(close), run.Ads!.Settings.VideoSeconds + 1f, "the close button");
         run.Press(close);
         run.RunSeconds(0.5f);
 
@@ -169,9 +169,9 @@ public class ContinueOfferTests
         var canvas = run.Canvas;
         var panel = canvas.ContinuePanel!;
         run.TapToStart();
-        Assert.True(run.RunUntil(() => panel.ActiveSelf, 5f));
+        run.RunUntil(() => panel.ActiveSelf, 5f, "the continue offer");
         var decline = panel.GetComponent<CntinuePanel>()!.NO_THANKS;
-        Assert.True(run.RunUntil(() => HudRun.Shows(decline), 7f));
+        run.RunUntil(() => HudRun.Shows(decline), 7f, "the decline button");
 
         run.Press(HudRun.Part(panel, "Box/Continue"));
         // The video's overlay now covers the screen; the decline got in just before it (a click in

@@ -20,7 +20,7 @@ namespace Quillet.Game.Tests.Hud;
 /// </summary>
 internal sealed class HudRun
 {
-    public static readonly Vector2 ScreenCentre = new(540f, 960f);
+    public static readonly Vector2 ScreenCentre = GameTestHost.ScreenCentre;
 
     private HudRun(GameTestHost test, AdSimulation? ads, FakeTimeProvider adClock)
     {
@@ -74,10 +74,10 @@ internal sealed class HudRun
 
     public static AdSimulationSettings NoAds() => new() { Facebook = AdFill.Never, Google = AdFill.Never, Mediation = AdFill.Never };
 
-    /// <summary>Taps the middle of the screen, where the tap-to-start overlay catches it.</summary>
-    public void TapToStart() => Host.Tap(ScreenCentre);
+    /// <summary>Taps the middle of the screen, where the start overlay catches it; steps two frames.</summary>
+    public void TapToStart() => Test.TapToStart();
 
-    /// <summary>Taps the middle of a button as a player would; it must be on screen.</summary>
+    /// <summary>Taps the middle of a button as a player would (it must be on screen); steps two frames.</summary>
     public void Press(GameObject? button)
     {
         Assert.NotNull(button);
@@ -94,14 +94,16 @@ internal sealed class HudRun
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
-    public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds);
+    /// <summary>Steps frames until the condition holds; throws with the description when it did not in time.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds, string description) =>
+        Host.RunUntil(condition, maxSeconds, description);
 
     /// <summary>Sits through the video on screen, closes it and lets its events reach the game.</summary>
     public void WatchVideoToTheEnd()
     {
         var overlay = Ads!.Overlay;
         Assert.True(overlay.IsOpen, "No video is on screen.");
-        Assert.True(RunUntil(() => overlay.CanClose, Ads.Settings.VideoSeconds + 1f));
+        RunUntil(() => overlay.CanClose, Ads.Settings.VideoSeconds + 1f, "the video's close button");
         overlay.Close();
         Step();
     }

@@ -13,7 +13,7 @@ public class PickupPopTests
         var pops = run.Canvas.GetComponent<PickupPops>()!;
         int coins = Common.Preference.Instance.DataGame.Coin;
         run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => Common.Preference.Instance.DataGame.Coin > coins, 20f));
+        run.Host.RunUntil(() => Common.Preference.Instance.DataGame.Coin > coins, 20f, "a coin");
 
         var label = pops.labels.Single(l => l.GameObject.ActiveSelf);
         Assert.Equal("+1", label.Content);
@@ -58,8 +58,8 @@ public class PickupPopTests
         var pops = run.Canvas.GetComponent<PickupPops>()!;
         float health = run.Pen.health;
         run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => pops.labels.Any(l => l.GameObject.ActiveSelf && l.Content == "+ink"), 30f),
-            "no bottle was taken on level 1's straight line");
+        run.Host.RunUntil(() => pops.labels.Any(l => l.GameObject.ActiveSelf && l.Content == "+ink"), 30f,
+            "a bottle taken on level 1's straight line");
 
         run.Host.Step(2);
         Assert.True(run.Pen.inkBar.Transform.LocalScale.X > 1.1f);

@@ -72,7 +72,7 @@ public class WinResultTests
         var firstY = new float[items.Length];
 
         run.TapToStart();
-        Assert.True(run.RunUntil(() => HudRun.Shows(run.Canvas.winPanel2), 10f));
+        run.RunUntil(() => HudRun.Shows(run.Canvas.winPanel2), 10f, "the win panel");
         for (int frame = 0; frame < 30; frame++)
         {
             for (int i = 0; i < items.Length; i++)

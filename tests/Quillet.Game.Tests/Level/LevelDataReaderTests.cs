@@ -30,7 +30,7 @@ public class LevelDataReaderTests
     [InlineData("\"at\": [1, 20]", "\"at\": [5, 20]", "off the track")]
     [InlineData("\"at\": [1, 20]", "\"at\": [1, 60]", "not on the ground")]
     [InlineData("\"finish\": 30", "\"finish\": 45", "finish at 45")]
-    [InlineData("\"width\": 1,", "\"width\": 0,", "positive width")]
+    [InlineData("\"width\": 1,", "\"width\": 0,", "width 0")]
     [InlineData("\"spacing\": 3", "\"spacing\": 30", "path tiles")]
     [InlineData("\"ground\": [ { \"from\": -5, \"to\": 40 } ]", "\"ground\": [ { \"from\": 40, \"to\": -5 } ]", "forwards")]
     [InlineData("\"ground\": [ { \"from\": -5, \"to\": 40 } ]", "\"ground\": null", "ground")]

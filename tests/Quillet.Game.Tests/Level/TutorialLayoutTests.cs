@@ -16,13 +16,13 @@ public class TutorialLayoutTests
         var coin = GameObject.Find("Tuturial_Coin")!;
         run.TapToStart();
 
-        Assert.True(run.Host.RunUntil(() => run.Canvas.EatRightTutorialStop, 5f), "no stop before the bottle");
+        run.Host.RunUntil(() => run.Canvas.EatRightTutorialStop, 5f, "the tutorial stop before the bottle");
         Assert.Equal(bottle.Transform.Position.Z - 3f, run.Pen.Transform.Position.Z, 0);
         Swipe(run, from: 300f, to: 800f);
         Assert.False(bottle.ActiveSelf);
         Assert.Equal(bottle.Transform.Position.X, run.Pen.Transform.Position.X, 2);
 
-        Assert.True(run.Host.RunUntil(() => run.Canvas.EatLeftTutorialStop, 6f), "no stop before the coin");
+        run.Host.RunUntil(() => run.Canvas.EatLeftTutorialStop, 6f, "the tutorial stop before the coin");
         Assert.Equal(coin.Transform.Position.Z - 3f, run.Pen.Transform.Position.Z, 0);
         float progress = run.Canvas.progressBar.Value;
         Swipe(run, from: 800f, to: 300f);

@@ -33,7 +33,7 @@ public sealed class LevelLaunchTests
         Assert.True(menu.Dialogs.LoadingBG!.ActiveSelf);
         Assert.False(menu.Dialog.GameObject.ActiveSelf);
         Assert.True(menu.Controller.isPlayLevel);
-        Assert.True(menu.Host.RunUntil(() => menu.Find<LevelInfo>() is not null, 1f));
+        menu.Host.RunUntil(() => menu.Find<LevelInfo>() is not null, 1f, "the level to be built");
         Assert.Equal(built, menu.Find<LevelInfo>()!.Number);
         menu.Host.Step();
         Assert.False(menu.Dialogs.LoadingBG.ActiveSelf);
@@ -71,7 +71,7 @@ public sealed class LevelLaunchTests
     public void The_start_entry_for_automated_runs_plays_the_level_through_the_same_controller_and_dialog()
     {
         var menu = MenuHost.Load(StartSceneBuilder.LevelSceneName, beforeLoad: _ => Preference.Instance.CurLevel = 3);
-        Assert.True(menu.Host.RunUntil(() => menu.Find<LevelInfo>() is not null, 1f));
+        menu.Host.RunUntil(() => menu.Find<LevelInfo>() is not null, 1f, "the level to be built");
         Assert.Equal(3, menu.Find<LevelInfo>()!.Number);
         Assert.False(menu.Dialogs.StartLoadingBG!.ActiveSelf);
 
@@ -90,7 +90,7 @@ public sealed class LevelLaunchTests
     {
         var menu = MenuHost.Load();
         LevelLaunch.Begin(menu.Dialog);
-        Assert.True(menu.Host.RunUntil(() => menu.Find<ButtonCanvas>() is { IsStarted: true }, 1f));
+        menu.Host.RunUntil(() => menu.Find<ButtonCanvas>() is { IsStarted: true }, 1f, "the run canvas to start");
         var canvas = menu.Find<ButtonCanvas>()!;
         var shown = canvas.winPanel2!;
         canvas.win = true;

@@ -43,7 +43,7 @@ public sealed class PanelLaunchTests
         Assert.True(menu.Controller.isPlayLevel);
         Assert.False(menu.Dialog.GameObject.ActiveSelf);
         Assert.NotNull(menu.Dialogs.async);
-        Assert.True(menu.Host.RunUntil(() => menu.Find<LevelInfo>() is not null, 1f));
+        menu.Host.RunUntil(() => menu.Find<LevelInfo>() is not null, 1f, "the level to be built");
         Assert.Equal(3, menu.Find<LevelInfo>()!.Number);
     }
 
@@ -101,7 +101,7 @@ public sealed class PanelLaunchTests
         menu.Press(challenge.NormalChallageBtn!);
 
         Assert.False(menu.Dialog.GameObject.ActiveSelf);
-        Assert.True(menu.Host.RunUntil(() => menu.Find<LevelInfo>() is not null, 1f));
+        menu.Host.RunUntil(() => menu.Find<LevelInfo>() is not null, 1f, "the level to be built");
         Assert.Equal(2, menu.Find<LevelInfo>()!.Number);
     }
 

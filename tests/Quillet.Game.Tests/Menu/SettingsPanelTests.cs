@@ -156,7 +156,7 @@ public sealed class SettingsPanelTests
         game.Host.Step();
         Assert.Equal(0.9f, share.Transform.LocalScale.X);
 
-        game.Host.PointerUp();
+        game.Host.Release();
         game.Host.Step();
         Assert.Equal(1f, share.Transform.LocalScale.X);
     }

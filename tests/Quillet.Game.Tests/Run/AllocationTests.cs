@@ -11,14 +11,14 @@ public class AllocationTests
     {
         var run = new RunFixture(tutorialDone: false, measureAllocations: true);
         var pen = run.PenAllocations!;
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.DragBy(0.6f, 20);
         run.DragBy(-0.6f, 20);
         run.Release();
         run.Steps(30);
 
-        run.Press();
+        run.PointerDown();
         run.Steps(1);
         pen.Measuring = true;
         run.DragBy(0.8f, 40);
@@ -39,8 +39,8 @@ public class AllocationTests
     {
         var run = new RunFixture(measureAllocations: true);
         var camera = run.CameraAllocations!;
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.DragBy(1.5f, 30);
         run.Steps(20);
 

@@ -45,7 +45,7 @@ public class CameraFollowTests
     public void Camera_KeepsItsDistanceAlongTheTrack_AndItsHeight()
     {
         var run = new RunFixture();
-        run.TapToStart();
+        run.StartRun();
         run.RunSeconds(2f);
 
         // Placed from the pen before the step moved it on.
@@ -58,7 +58,7 @@ public class CameraFollowTests
     public void Camera_StaysPut_WhileThePenIsDead()
     {
         var run = new RunFixture();
-        run.TapToStart();
+        run.StartRun();
         run.Steps(10);
         var before = run.CameraPosition;
         run.Pen.dead = true;

@@ -13,8 +13,8 @@ public class DeathTests
     {
         var run = new RunFixture();
         run.AddBlock(6f, name: "Wall");
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Pen.dead, 2f));
+        run.StartRun();
+        run.Host.RunUntil(() => run.Pen.dead, 2f, "the pen to die");
         float diedAt = run.Runtime.Time.Time;
 
         Assert.Equal(new[] { "Wall", "Death" }, run.Host.Log.Errors.Where(e => e is "Wall" or "Death"));
@@ -35,7 +35,7 @@ public class DeathTests
 
         Assert.True(run.Canvas.start);
         Assert.False(run.Canvas.lose);
-        Assert.True(run.Host.RunUntil(() => run.Canvas.lose, 1f));
+        run.Host.RunUntil(() => run.Canvas.lose, 1f, "the lose flag");
         Assert.Equal(1f, run.Runtime.Time.Time - diedAt, 1);
         Assert.False(run.Canvas.start);
 
@@ -49,8 +49,8 @@ public class DeathTests
     {
         var run = new RunFixture();
         run.Pen.health = 0.5f;
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Pen.dead, 1f));
+        run.StartRun();
+        run.Host.RunUntil(() => run.Pen.dead, 1f, "the pen to die");
         float diedAt = run.Runtime.Time.Time;
         var inkMesh = run.Pen.inkBar.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
 
@@ -79,8 +79,8 @@ public class DeathTests
     {
         var run = new RunFixture();
         var wall = run.AddBlock(6f, name: "Wall");
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Canvas.lose, 3f));
+        run.StartRun();
+        run.Host.RunUntil(() => run.Canvas.lose, 3f, "the lose flag");
         float ink = run.Pen.health;
         var diedAt = run.Pen.DiePos;
 
@@ -115,8 +115,8 @@ public class DeathTests
     {
         var run = new RunFixture();
         run.Pen.health = 0.5f;
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Canvas.lose, 2f));
+        run.StartRun();
+        run.Host.RunUntil(() => run.Canvas.lose, 2f, "the lose flag");
 
         Continue(run);
 
@@ -133,8 +133,8 @@ public class DeathTests
         var run = new RunFixture();
         run.AddTrigger("SpeedUP", 2f, name: "Pad");
         run.AddBlock(12f);
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Canvas.lose, 3f));
+        run.StartRun();
+        run.Host.RunUntil(() => run.Canvas.lose, 3f, "the lose flag");
 
         Continue(run);
 
@@ -147,8 +147,8 @@ public class DeathTests
         var run = new RunFixture();
         run.AddTrigger("Finish", 3f);
         var canvasWin = run.RecordAtStepEnds(() => run.Canvas.win);
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Pen.win, 1f));
+        run.StartRun();
+        run.Host.RunUntil(() => run.Pen.win, 1f, "the win");
 
         Assert.True(canvasWin[^1]);
         Assert.False(run.Canvas.start);
@@ -157,7 +157,7 @@ public class DeathTests
         var stoppedAt = run.PenPosition;
         float ink = run.Pen.health;
         run.Pen.Transform.Rotation = EulerAngles.ToQuaternion(0f, 0f, 20f);
-        run.Press();
+        run.PointerDown();
         run.DragBy(1f, 10);
         run.Steps(40);
 
@@ -171,7 +171,7 @@ public class DeathTests
     public void ContactWithGround_NeverKills_AndNeitherDoesAnythingWhileInvulnerable()
     {
         var run = new RunFixture();
-        run.TapToStart();
+        run.StartRun();
         run.Pen.God = true;
         run.AddBlock(4f);
         var floor = new GameObject(run.Runtime, "Ramp") { Tag = "Ground" };

@@ -9,7 +9,7 @@ public class InkTests
     {
         var run = new RunFixture();
         var ink = run.Pen.colorMaterial;
-        run.TapToStart();
+        run.StartRun();
         float started = run.Runtime.Time.Time;
 
         run.RunSeconds(190f);
@@ -18,7 +18,7 @@ public class InkTests
         Assert.False(run.Pen.Flicker);
 
         // 196 s: 20 units left; the ink blinks white every 0.3 s from here.
-        Assert.True(run.Host.RunUntil(() => run.Pen.Flicker, 10f));
+        run.Host.RunUntil(() => run.Pen.Flicker, 10f, "the low-ink flicker");
         Assert.Equal(196f, run.Runtime.Time.Time - started, 1);
         Assert.Equal(Color.White, ink.Color);
         run.RunSeconds(0.2f);
@@ -26,7 +26,7 @@ public class InkTests
         run.RunSeconds(0.14f);
         Assert.Equal(Color.White, ink.Color);
 
-        Assert.True(run.Host.RunUntil(() => run.Pen.dead, 10f));
+        run.Host.RunUntil(() => run.Pen.dead, 10f, "the pen to die");
         Assert.Equal(200f, run.Runtime.Time.Time - started, 1);
         Assert.True(run.Pen.HealthyNullDeath);
     }
@@ -36,7 +36,7 @@ public class InkTests
     {
         var run = new RunFixture();
         run.Pen.health = 20.5f;
-        run.TapToStart();
+        run.StartRun();
         run.RunSeconds(0.2f);
         Assert.True(run.Pen.Flicker);
 
@@ -56,7 +56,7 @@ public class InkTests
         run.Pen.decreaseFactor = 0f;
         run.Pen.health = before;
         run.AddTrigger("Collectible", 2f, name: "Bottle");
-        run.TapToStart();
+        run.StartRun();
 
         var gains = RefillSteps(run, before);
 
@@ -75,7 +75,7 @@ public class InkTests
         run.Pen.health = 900f;
         run.AddTrigger("Collectible", 2f, name: "Bottle");
         run.AddTrigger("Collectible", 2.5f, name: "Bottle");
-        run.TapToStart();
+        run.StartRun();
 
         var gains = RefillSteps(run, 900f);
 
@@ -88,7 +88,7 @@ public class InkTests
     {
         var run = new RunFixture();
         var bottle = run.AddTrigger("Collectible", 2f, name: "Bottle");
-        run.TapToStart();
+        run.StartRun();
         run.RunSeconds(0.5f);
 
         Assert.Equal("Untagged", bottle.Tag);

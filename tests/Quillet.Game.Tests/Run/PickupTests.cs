@@ -16,7 +16,7 @@ public class PickupTests
         var run = new RunFixture();
         var tile = run.AddTile(3f);
         var coin = tile.Transform.GetChild(0).GameObject;
-        run.TapToStart();
+        run.StartRun();
         run.RunSeconds(0.5f);
 
         Assert.Equal(RunFixture.Palette[0], tile.GetComponent<MeshRenderer>()!.Material.Color);
@@ -43,7 +43,7 @@ public class PickupTests
         var run = new RunFixture();
         var first = run.AddTrigger("SpeedUP", 2f, name: "Pad");
         run.AddTrigger("SpeedUP", 14f, name: "Pad");
-        run.TapToStart();
+        run.StartRun();
 
         // 9.3 → 13.95 at the first pad → 20.925 at the second, under a second later; then each
         // routine steps down from the speed it found: 11.16, 16.74, 9.3, and 13.95 to stay.
@@ -64,8 +64,8 @@ public class PickupTests
     {
         var run = new RunFixture();
         run.AddTrigger("SpeedUP", 2f, name: "Pad");
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Pen.IsSpeedEfect, 1f));
+        run.StartRun();
+        run.Host.RunUntil(() => run.Pen.IsSpeedEfect, 1f, "the speed boost");
 
         run.RunSeconds(2f);
         Assert.InRange(run.Streaks, 99, 101);
@@ -93,9 +93,9 @@ public class PickupTests
     {
         var run = new RunFixture();
         run.AddTrigger(tag, 2f);
-        run.TapToStart();
+        run.StartRun();
 
-        Assert.True(run.Host.RunUntil(() => GameObject.Find(soundObject) is not null, 1f));
+        run.Host.RunUntil(() => GameObject.Find(soundObject) is not null, 1f, "the sound's object");
         var played = Recorded(run).Single(e => e.SourceName == soundObject);
         Assert.Equal(AudioEventKind.Play, played.Kind);
         Assert.Equal(clip, played.ClipName);
@@ -110,7 +110,7 @@ public class PickupTests
         var run = new RunFixture(sound: false);
         run.AddTrigger("Collectible", 2f);
         run.AddBlock(6f);
-        run.TapToStart();
+        run.StartRun();
         run.RunSeconds(1.5f);
 
         Assert.True(run.Pen.dead);
@@ -123,8 +123,8 @@ public class PickupTests
     public void TouchDown_PlaysTheDrawingSound_AndReleaseStopsIt()
     {
         var run = new RunFixture();
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.Steps(3);
         Assert.True(run.Pen.aS.IsPlaying);
         Assert.Equal("draw", run.Pen.aS.Clip?.Name);

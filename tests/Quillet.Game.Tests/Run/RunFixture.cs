@@ -91,14 +91,18 @@ internal sealed class RunFixture
 
     // Script verbs.
 
-    /// <summary>The tap-to-start overlay's handler, which sets the canvas's start flag.</summary>
-    public void TapToStart() => Canvas.TutorialScreen();
+    // The bare run has no start overlay to tap: StartRun calls its handler. The finger verbs change
+    // the finger only; the next step sees it.
+
+    /// <summary>Calls the start overlay's handler, which sets the canvas's start flag; steps nothing.</summary>
+    public void StartRun() => Canvas.TutorialScreen();
 
     public void Steps(int steps) => Host.Step(steps);
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
-    public void Press(float screenX = 540f) => Host.PointerDown(new Vector2(screenX, 500f));
+    /// <summary>Puts the finger down at screen x; steps nothing.</summary>
+    public void PointerDown(float screenX = 540f) => Host.PointerDown(new Vector2(screenX, 500f));
 
     /// <summary>Moves the held finger sideways by this many world units, spread evenly over the steps.</summary>
     public void DragBy(float worldDx, int steps = 1)
@@ -107,7 +111,8 @@ internal sealed class RunFixture
         Host.DragTo(target, steps);
     }
 
-    public void Release() => Host.PointerUp();
+    /// <summary>Lifts the finger; steps nothing.</summary>
+    public void Release() => Host.Release();
 
     /// <summary>
     /// Reads a value at the end of every physics step from now on: the canvas answers its flags in the

@@ -17,7 +17,7 @@ public class RunLookTests
         // Level 2 has a block across the straight line.
         var run = GameTestHost.Load(level: 2);
         run.TapToStart();
-        Assert.True(run.RunUntilOver(40f));
+        run.RunUntilOver(40f);
         Assert.True(run.Pen.dead);
         var pen = run.Pen.Transform;
 
@@ -45,7 +45,7 @@ public class RunLookTests
         var run = GameTestHost.Load(level: 1);
         run.Pen.health = 0.5f;
         run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Canvas.lose, 2f));
+        run.Host.RunUntil(() => run.Canvas.lose, 2f, "the lose flag");
         var capAndTip = run.Pen.Transform.Find(PenBuilder.CapAndTipName)!.GameObject;
         var cap = capAndTip.Transform.Find("Cap")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial!;
 
@@ -118,8 +118,8 @@ public class RunLookTests
         var camera = run.CameraFollow.GetComponent<Camera>()!;
         float fieldOfView = camera.FieldOfView;
         run.AddTrigger(RunTags.SpeedUp, 3f, name: "Pad");
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => camera.DrawFieldOfViewKick > 0f, 2f));
+        run.StartRun();
+        run.Host.RunUntil(() => camera.DrawFieldOfViewKick > 0f, 2f, "the speed pad's field-of-view kick");
 
         var kicks = new List<float>();
         while (feel.Busy) { kicks.Add(camera.DrawFieldOfViewKick); run.Steps(1); }

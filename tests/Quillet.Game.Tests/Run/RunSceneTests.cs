@@ -59,12 +59,13 @@ public class RunSceneTests
     {
         var run = GameTestHost.Load(level: 2);
         run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Canvas.lose, 60f), "an unsteered pen should crash in level 2");
+        run.Host.RunUntil(() => run.Canvas.lose, 60f, "an unsteered pen to crash in level 2");
         var diedAt = run.Pen.DiePos;
 
         run.Canvas.lose = false;
         run.Canvas.Continue = true;
-        run.Host.Step();
+        // The pen revives in its next physics step, which a frame may or may not hold.
+        run.Host.RunUntil(() => !run.Canvas.Continue, 0.1f, "the revive");
         Assert.Equal(diedAt.Z - 10f, run.Pen.Transform.Position.Z, 0.4f);
         Assert.True(run.Pen.God);
 

@@ -13,14 +13,14 @@ public class RunnerMotionTests
     public void Pen_StandsStillUntilStart_ThenRunsAtBaseSpeed()
     {
         var run = new RunFixture();
-        run.Press();
+        run.PointerDown();
         run.DragBy(1.5f, 10);
         run.Steps(20);
         run.Release();
         run.Steps(1);
         Assert.Equal(new Vector3(0f, RunFixture.PenHeight, 0f), run.PenPosition);
 
-        run.TapToStart();
+        run.StartRun();
         run.RunSeconds(1f);
 
         Assert.Equal(Speed, run.Pen.forwardSpeed);
@@ -69,8 +69,8 @@ public class RunnerMotionTests
     {
         var run = new RunFixture();
         run.CameraFollow.follow = false;
-        run.TapToStart();
-        run.Press(900f);
+        run.StartRun();
+        run.PointerDown(900f);
         run.Steps(10);
 
         Assert.Equal(0f, run.PenPosition.X);
@@ -82,8 +82,8 @@ public class RunnerMotionTests
     {
         var run = new RunFixture();
         run.CameraFollow.follow = false;
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.Steps(1);
 
         run.DragBy(0.5f, 5);
@@ -112,8 +112,8 @@ public class RunnerMotionTests
     {
         var run = new RunFixture();
         run.CameraFollow.follow = false;
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.Steps(2);
 
         run.DragBy(-step);
@@ -127,8 +127,8 @@ public class RunnerMotionTests
     {
         var run = new RunFixture();
         run.CameraFollow.follow = false;
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.Steps(2);
         run.DragBy(0.15f);
         Assert.Equal(8.53f, run.PenRoll, 2);
@@ -144,8 +144,8 @@ public class RunnerMotionTests
     {
         var run = new RunFixture();
         run.CameraFollow.follow = false;
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.Steps(2);
 
         // The runner reads the flag the camera left in the step before.
@@ -160,8 +160,8 @@ public class RunnerMotionTests
     {
         var run = new RunFixture();
         run.CameraFollow.follow = false;
-        run.TapToStart();
-        run.Press();
+        run.StartRun();
+        run.PointerDown();
         run.Steps(2);
         run.DragBy(1f, 4);
         float leanAtRelease = run.PenRoll;

@@ -13,9 +13,9 @@ public class TutorialTests
         var run = new RunFixture(tutorialDone: false);
         var bottle = AddTutorialPickup(run, "Tuturial_InkBottle", x: 1f);
         run.Pen.health = 900f;
-        run.TapToStart();
+        run.StartRun();
 
-        Assert.True(run.Host.RunUntil(() => run.Canvas.EatRightTutorialStop, 2f));
+        run.Host.RunUntil(() => run.Canvas.EatRightTutorialStop, 2f, "the tutorial stop before the bottle");
         var stoppedAt = run.PenPosition;
         float ink = run.Pen.health;
         Assert.InRange(PickupZ - stoppedAt.Z, 2.8f, 3f);
@@ -39,7 +39,7 @@ public class TutorialTests
         Swipe(run, 400f, 700f);
         Assert.False(run.Canvas.EatRightTutorialStop);
         Assert.True(run.Pen.PlayTyturial);
-        Assert.True(run.Host.RunUntil(() => !run.Pen.PlayTyturial, 0.6f));
+        run.Host.RunUntil(() => !run.Pen.PlayTyturial, 0.6f, "the tutorial to end");
 
         Assert.Equal(new Vector3(1f, stoppedAt.Y, PickupZ), run.PenPosition);
         Assert.Equal("Untagged", bottle.Tag);
@@ -60,7 +60,7 @@ public class TutorialTests
     {
         var run = new RunFixture(tutorialDone: false);
         AddTutorialPickup(run, "Tuturial_Coin", x);
-        run.TapToStart();
+        run.StartRun();
         run.RunSeconds(1.5f);
 
         Assert.Equal(right, run.Canvas.EatRightTutorialStop);
@@ -72,12 +72,12 @@ public class TutorialTests
     {
         var run = new RunFixture(tutorialDone: false);
         AddTutorialPickup(run, "Tuturial_Coin", x: -1f);
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Canvas.EatLeftTutorialStop, 2f));
+        run.StartRun();
+        run.Host.RunUntil(() => run.Canvas.EatLeftTutorialStop, 2f, "the tutorial stop before the coin");
 
         // Pressed at 700 while frozen, released at 500 after: the press was never seen, so the
         // swipe reads 0 → 500, to the right.
-        run.Press(700f);
+        run.PointerDown(700f);
         run.RunSeconds(1.1f);
         run.Host.PointerMove(new Vector2(500f, 500f));
         run.Release();
@@ -86,7 +86,7 @@ public class TutorialTests
         Assert.False(run.Pen.PlayTyturial);
 
         // The release point stays; a press right of it is a left swipe at once.
-        run.Press(700f);
+        run.PointerDown(700f);
         run.Steps(1);
         Assert.True(run.Pen.PlayTyturial);
         Assert.False(run.Canvas.EatLeftTutorialStop);
@@ -97,8 +97,8 @@ public class TutorialTests
     {
         var run = new RunFixture(tutorialDone: false);
         AddTutorialPickup(run, "Tuturial_Coin", x: 1f);
-        run.TapToStart();
-        Assert.True(run.Host.RunUntil(() => run.Canvas.EatRightTutorialStop, 2f));
+        run.StartRun();
+        run.Host.RunUntil(() => run.Canvas.EatRightTutorialStop, 2f, "the tutorial stop before the bottle");
         float ink = run.Pen.health;
 
         run.RunSeconds(3f);
@@ -117,7 +117,7 @@ public class TutorialTests
     {
         var run = new RunFixture(tutorialDone: true);
         AddTutorialPickup(run, "Tuturial_InkBottle", x: 0f);
-        run.TapToStart();
+        run.StartRun();
         run.RunSeconds(1.5f);
 
         Assert.Equal(9.3f * 1.5f, run.PenPosition.Z, 0.05f);
@@ -133,7 +133,7 @@ public class TutorialTests
 
     private static void Swipe(RunFixture run, float fromX, float toX)
     {
-        run.Press(fromX);
+        run.PointerDown(fromX);
         run.Steps(1);
         run.Host.PointerMove(new Vector2(toX, 500f));
         run.Steps(1);

@@ -16,12 +16,16 @@ namespace Quillet.Game.Tests.Support;
 /// <summary>
 /// A run scene on a headless host, ready to play: the game's content registered, the level and pen
 /// chosen, "CreateScene" loaded and every object of it started. Tests script it like a player:
-/// <c>TapToStart()</c>, <c>DragTo(800, 20)</c>, <c>RunSeconds(1.5f)</c>.
+/// <c>TapToStart()</c>, <c>DragTo(800, 20)</c>, <c>RunSeconds(1.5f)</c>. Gestures (a tap, a drag)
+/// step their own frames; <c>PointerDown</c> and <c>Release</c> only move the finger.
 /// </summary>
 public sealed class GameTestHost
 {
     /// <summary>Height on the screen where scripted drags happen: the lower half, where a thumb is.</summary>
     public const float DragHeight = 600f;
+
+    /// <summary>The middle of the virtual screen, where the start overlay catches a tap.</summary>
+    public static readonly Vector2 ScreenCentre = new(540f, 960f);
 
     private GameTestHost(HeadlessHost host) => Host = host;
 
@@ -80,35 +84,32 @@ public sealed class GameTestHost
         Level = scenes.Walk(includeInactive: true).FirstOrDefault(o => o.GetComponent<LevelInfo>() is not null);
     }
 
-    /// <summary>Starts the run the way the start overlay does: by setting the canvas's <c>start</c>.</summary>
-    public void TapToStart() => Canvas.start = true;
+    /// <summary>Taps the middle of the screen, where the start overlay catches it; steps two frames.</summary>
+    public void TapToStart() => Host.Tap(ScreenCentre);
 
-    /// <summary>Puts a finger down at screen x (at <see cref="DragHeight"/>) for one frame.</summary>
-    public void PointerDown(float screenX)
-    {
-        Host.PointerDown(new Vector2(screenX, DragHeight));
-        Host.Step();
-    }
+    /// <summary>Puts the finger down at screen x (at <see cref="DragHeight"/>); steps no frame.</summary>
+    public void PointerDown(float screenX) => Host.PointerDown(new Vector2(screenX, DragHeight));
 
     /// <summary>
-    /// Drags the finger to screen x over the given frames; a lifted finger goes down first where it
-    /// was last (the middle of the screen before any touch).
+    /// Drags the finger to screen x, one frame stepped per point; a lifted finger first goes down
+    /// where it was last (the middle of the screen before any touch) for one frame.
     /// </summary>
     public void DragTo(float screenX, int frames)
     {
-        if (!Host.PointerPressed) PointerDown(Host.PointerPosition.X);
+        if (!Host.PointerPressed)
+        {
+            PointerDown(Host.PointerPosition.X);
+            Host.Step();
+        }
         Host.DragTo(new Vector2(screenX, DragHeight), frames);
     }
 
-    /// <summary>Lifts the finger and runs one frame.</summary>
-    public void Release()
-    {
-        Host.PointerUp();
-        Host.Step();
-    }
+    /// <summary>Lifts the finger; steps no frame.</summary>
+    public void Release() => Host.Release();
+
+    /// <summary>Steps frames until the run is won or the pen is dead; throws when neither happened in time.</summary>
+    public void RunUntilOver(float maxSeconds) =>
+        Host.RunUntil(() => Pen.win || Pen.dead, maxSeconds, "the run to be won or the pen to die");
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
-
-    /// <summary>Runs until the run is won or the pen is dead; false when neither happened in time.</summary>
-    public bool RunUntilOver(float maxSeconds) => Host.RunUntil(() => Pen.win || Pen.dead, maxSeconds);
 }

@@ -48,7 +48,8 @@ public sealed class AdOverlayView : Component
         _overlay = overlay;
         var screen = HudParts.Stretch(canvas.RectTransform, "Screen");
         _screen = screen.GameObject;
-        var backdrop = HudParts.Picture(screen, null, new Color(0.05f, 0.05f, 0.08f, 0.96f));
+        // Opaque, like a real video: nothing of the game shows through while it plays.
+        var backdrop = HudParts.Picture(screen, null, new Color(0.05f, 0.05f, 0.08f, 1f));
         backdrop.RaycastTarget = true;
 
         _title = HudParts.Label(screen, "Title", "", 56, new Vector2(0f, -220f), new Vector2(1000f, 120f), Color.White);

@@ -19,7 +19,9 @@ internal static class HudParts
     public static readonly Color PanelColor = Color.FromHex("#FFF8EC");
     public static readonly Color ShadeColor = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Sand = Color.FromHex("#F2B33D");
-    public static readonly Color Glass = new(1f, 1f, 1f, 0.5f);
+    // Tinted and nearly opaque: a clear glass vanishes on the pale panel.
+    public static readonly Color Glass = new(0.78f, 0.9f, 0.97f, 0.9f);
+    public static readonly Color Wood = Color.FromHex("#8A5A2B");
 
     /// <summary>An element whose pivot sits <paramref name="position"/> from its anchor point in the parent.</summary>
     public static RectTransform Element(RectTransform parent, string name, Vector2 position, Vector2 size,

@@ -10,6 +10,7 @@ public static partial class RunCanvasBuilder
 {
     private static readonly Vector2 ClockPlace = new(0f, 250f);
     private static readonly Vector2 BulbSize = new(240f, 200f);
+    private static readonly Vector2 FrameSize = new(290f, 28f);
 
     // The offer: a title, the hourglass behind its spinning backdrop, the continue button with its
     // loading indicator, and the decline button the hourglass holds back.
@@ -20,7 +21,7 @@ public static partial class RunCanvasBuilder
         var box = Picture(panel, "Box", HudSprites.PanelRounded, Vector2.Zero, new Vector2(900f, 1400f), PanelColor).RectTransform;
 
         Label(box, "Title", "观看视频继续", 64, new Vector2(0f, 590f), new Vector2(800f, 100f), DarkText);
-        var backdrop = Picture(box, "SandClockBG", HudSprites.Circle, ClockPlace, new Vector2(460f, 460f), Color.FromHex("#FFE7A8"));
+        var backdrop = Picture(box, "SandClockBG", HudSprites.Circle, ClockPlace, new Vector2(460f, 460f), Color.FromHex("#FFC94D"));
         var clock = BuildHourglass(box);
 
         var continueButton = MakeButton(box, "Continue", HudSprites.ButtonGreen, "CONTINUE", 64, new Vector2(0f, -170f), WideButton,
@@ -54,6 +55,9 @@ public static partial class RunCanvasBuilder
         clock.DownSand = VerticalFill(rect, "DownSand", HudSprites.HourglassBottom, new Vector2(0f, -110f), BulbSize, Sand, 0f);
         // Hangs from the neck; stretched 18 times it reaches into the lower bulb.
         clock.sand = Picture(Element(rect, "Sand", new Vector2(0f, 10f), new Vector2(12f, 8f), pivot: TopCentre), null, Sand).Transform;
+        // The wooden ends hold the bulbs together and give the glass an edge on the bright backdrop.
+        Picture(rect, "FrameTop", null, new Vector2(0f, 220f), FrameSize, Wood);
+        Picture(rect, "FrameBottom", null, new Vector2(0f, -220f), FrameSize, Wood);
         clock.time = Label(rect, "Time", "4", 96, new Vector2(240f, 0f), new Vector2(160f, 130f), DarkText);
 
         rect.GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillet.Engine.Audio;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.UI;
 using Quillet.Game.Hud;
@@ -48,6 +49,8 @@ public static partial class RunCanvasBuilder
         summary.earnedSprite = HudSprites.Star;
         summary.emptySprite = HudSprites.StarEmpty;
         summary.coinLabel = coins;
+        summary.ledger = hud.GetComponent<RunCoinLedger>() ?? hud.GameObject.AddComponent<RunCoinLedger>();
+        summary.starSound = root.Runtime.Resources.Load<AudioClip>(GameAudio.Star);
 
         hud.winPanel2 = panel.GameObject;
         hud.GameWinAniObj = [title.GameObject, level.GameObject, starsRow.GameObject, coinsLine.GameObject, next.GameObject, row.GameObject];

@@ -10,7 +10,8 @@ namespace Quillet.Game.Content.Hud;
 
 /// <summary>
 /// The run scene's canvas: the HUD along the top, the in-run panel with the progress bar and stars,
-/// the swipe hints, the tap-to-start overlay and the win, lose and continue panels, laid out on the
+/// the swipe hints, the tap-to-start overlay, the win, lose and continue panels and the pause panel
+/// with its count, laid out on the
 /// 1080 x 1920 portrait screen and wired into the <see cref="ButtonCanvas"/> of the canvas object.
 /// Later parts draw over earlier ones and take the pointer first.
 /// </summary>
@@ -44,6 +45,7 @@ public static partial class RunCanvasBuilder
         BuildWinPanel(root, hud, levelLabels);
         BuildLosePanel(root, hud, levelLabels);
         BuildContinuePanel(root, hud);
+        BuildPausePanel(root, hud);
 
         hud.levelNumbers = levelLabels.ToArray();
         return hud;

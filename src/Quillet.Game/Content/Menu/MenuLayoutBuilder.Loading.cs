@@ -63,7 +63,6 @@ public static partial class MenuLayoutBuilder
         bar.MaxValue = 1f;
         bar.FillRect = fill.RectTransform;
         bar.TargetGraphic = fill;
-        bar.Interactable = false;
         loading.LoadingScene = bar;
         loading.LoadingText = Label(rect, "LoadingText", "0%", 56, new Vector2(0f, -280f), new Vector2(400f, 80f), LightText);
         rect.GameObject.SetActive(false);

@@ -1,0 +1,38 @@
+using Quillet.Game.Level;
+using Quillet.Game.Tests.Support;
+
+namespace Quillet.Game.Tests.Level;
+
+public class MoverContactTests
+{
+    [Fact]
+    public void AMascotInThePensLane_EndsTheRun()
+    {
+        var level = LevelDataReader.Parse(MoverLevel.Json(
+            """{ "kind": "mascot", "at": [0, 16], "mode": "Z", "bounds": { "right": 1, "left": -1, "far": 0.2, "near": -0.2 } }"""),
+            "level09.json");
+        var run = GameTestHost.Load(level: 9, beforeLoad: rt => TestLevels.Register(rt, level));
+        run.TapToStart();
+
+        run.RunUntilOver(6f);
+
+        Assert.True(run.Pen.dead);
+        Assert.Contains("Croc", run.Log.Errors);
+        Assert.InRange(run.Pen.Transform.Position.Z, 12f, 16f);
+    }
+
+    [Fact]
+    public void AMascotFromALevelFile_GetsItsModeBoundsAndSpeed()
+    {
+        var level = MoverLevel.Build(1,
+            """{ "kind": "mascot", "at": [1, 30], "mode": "obliqueRight", "bounds": { "right": 2, "left": -1, "far": 4, "near": -2 }, "speed": 2.5, "obliqueRotate": 30 }""");
+
+        var croc = level.Single<Mascot_CrocMove>();
+
+        Assert.Equal(MoveDir.obliqueRight, croc._MoveDir);
+        Assert.Equal(2.5f, croc.Speed);
+        Assert.Equal(30f, croc.ObliqueRotate);
+        Assert.Equal((3f, 0f, 34f, 28f), (croc.Dis.X, croc.Dis.Y, croc.Dis.Width, croc.Dis.Height));
+        Assert.Equal(30f, croc.Transform.EulerAngles.Y, 2);
+    }
+}

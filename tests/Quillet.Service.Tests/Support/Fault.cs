@@ -1,0 +1,51 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Quillet.Service.Tests.Support;
+
+/// <summary>The ways a service can fail the client, each a behaviour of the fault server.</summary>
+public enum Fault
+{
+    NotFound,
+    ServerError,
+    EmptyBody,
+    NotJson,
+    JsonArray,
+    MissingCode,
+    MissingAcceptedKey,
+    SlowerThanLimit,
+    ConnectionReset,
+    Refused,
+}
+
+internal static class Faults
+{
+    public static readonly Fault[] All = Enum.GetValues<Fault>();
+
+    /// <summary>The server for a fault (none for a refused connection); <paramref name="accepted"/> is a code-1 body lacking a key the outcome reads.</summary>
+    public static Task<FaultServer>? Server(Fault fault, string accepted) => fault switch
+    {
+        Fault.NotFound => FaultServer.Replying(404, """{"code":1}"""),
+        Fault.ServerError => FaultServer.Replying(500, ""),
+        Fault.EmptyBody => FaultServer.Replying(200, ""),
+        Fault.NotJson => FaultServer.Replying(200, "<html>busy</html>"),
+        Fault.JsonArray => FaultServer.Replying(200, """[{"code":1}]"""),
+        Fault.MissingCode => FaultServer.Replying(200, """{"msg":"ok","data":{}}"""),
+        Fault.MissingAcceptedKey => FaultServer.Replying(200, accepted),
+        Fault.SlowerThanLimit => FaultServer.StartAsync(context => Task.Delay(Timeout.Infinite, context.RequestAborted)),
+        Fault.ConnectionReset => FaultServer.StartAsync(context =>
+        {
+            context.Abort();
+            return Task.CompletedTask;
+        }),
+        Fault.Refused => null,
+        _ => throw new ArgumentOutOfRangeException(nameof(fault)),
+    };
+
+    /// <summary>Brings the client's request to its end: a slow server's request runs out of time on the test's clock.</summary>
+    public static async Task ProvokeAsync(Fault fault, FaultServer? server, ClientHost client)
+    {
+        if (fault != Fault.SlowerThanLimit) return;
+        await server!.Arrived.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        client.Clock.Advance(client.Transport.Settings.RequestTimeout);
+    }
+}

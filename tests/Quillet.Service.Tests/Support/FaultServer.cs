@@ -1,0 +1,78 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Quillet.Service.Tests.Support;
+
+/// <summary>
+/// A Kestrel server on a free loopback port that answers every request with one behaviour of the
+/// test's choice, and keeps what each request sent.
+/// </summary>
+internal sealed class FaultServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly List<RecordedRequest> _requests = new();
+
+    private FaultServer(WebApplication app, string address)
+    {
+        _app = app;
+        Address = address;
+    }
+
+    public string Address { get; }
+
+    /// <summary>Completes when the first request has arrived.</summary>
+    public TaskCompletionSource Arrived { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public IReadOnlyList<RecordedRequest> Requests
+    {
+        get { lock (_requests) return _requests.ToArray(); }
+    }
+
+    public static async Task<FaultServer> StartAsync(RequestDelegate answer)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        var app = builder.Build();
+        FaultServer? server = null;
+        app.Run(async context =>
+        {
+            using var reader = new StreamReader(context.Request.Body);
+            string body = await reader.ReadToEndAsync();
+            lock (server!._requests)
+                server._requests.Add(new RecordedRequest(context.Request.Method, context.Request.Path, context.Request.ContentType, body));
+            server.Arrived.TrySetResult();
+            await answer(context);
+        });
+        await app.StartAsync();
+        string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        server = new FaultServer(app, address);
+        return server;
+    }
+
+    /// <summary>Answers with a fixed status and body.</summary>
+    public static Task<FaultServer> Replying(int status, string body) => StartAsync(async context =>
+    {
+        context.Response.StatusCode = status;
+        await context.Response.WriteAsync(body);
+    });
+
+    /// <summary>A loopback address where nothing listens: the port was free a moment ago.</summary>
+    public static string RefusingAddress()
+    {
+        return $"http://127.0.0.1:{LoopbackPort.Free()}";
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        // Requests left hanging are cut off instead of waited for.
+        using var quickly = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+        await _app.StopAsync(quickly.Token);
+        await _app.DisposeAsync();
+    }
+}

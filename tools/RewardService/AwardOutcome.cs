@@ -1,0 +1,8 @@
+namespace Quillet.RewardService;
+
+public enum AwardOutcome
+{
+    Credited,
+    UnknownUser,
+    CapReached,
+}

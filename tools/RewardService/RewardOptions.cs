@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Quillet.RewardService;
+
+/// <summary>
+/// How one service instance runs: where it listens, where it keeps its data and the rules of its
+/// answers. Read from the command line; the PostgreSQL connection string may instead come from
+/// <see cref="PostgresVariable"/>, so that its password stays out of process listings.
+/// </summary>
+public sealed record RewardOptions
+{
+    public const string DefaultUrl = "http://127.0.0.1:5080";
+    public const string PostgresVariable = "REWARD_SERVICE_POSTGRES";
+
+    public const string Usage =
+        """
+        Usage: dotnet run --project tools/RewardService -- [command] [options]
+        Commands:
+          serve                              answer the game (the default)
+          add-account AREA ACCOUNT PASSWORD  add an account (AREA is a country's iso2, such as CN)
+          bind-device AREA ACCOUNT DEVICE    authorize a device text (or its "androidId") for an account
+        Options:
+          --urls URL             where to listen (default http://127.0.0.1:5080; port 0 picks a free one)
+          --sqlite PATH          SQLite database file (default rewards.db beside the service)
+          --postgres CONNECTION  use PostgreSQL instead (or set REWARD_SERVICE_POSTGRES)
+          --award-coins N        coins credited per watched video (default 20)
+          --daily-cap N          awards per account and day (UTC) before refusals (default 10)
+          --min-app-version V    devices reporting an older "version" are told to update
+          --update-url URL       the update link of that answer
+          --app-name NAME        the companion app's name (default ZUV)
+          --hash-iterations N    PBKDF2 iterations for new passwords (default 600000)
+        """;
+
+    public string Command { get; init; } = "serve";
+
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
+    public string Url { get; init; } = DefaultUrl;
+
+    public string SqlitePath { get; init; } = Path.Combine(AppContext.BaseDirectory, "rewards.db");
+
+    public string? PostgresConnection { get; init; }
+
+    public int AwardCoins { get; init; } = 20;
+
+    public int DailyCap { get; init; } = 10;
+
+    public Version? MinAppVersion { get; init; }
+
+    public string UpdateUrl { get; init; } = "https://play.google.com/store/apps/details?id=com.quillet.runner";
+
+    public string AppName { get; init; } = "ZUV";
+
+    public int HashIterations { get; init; } = PasswordHasher.DefaultIterations;
+
+    /// <summary>Reads the command line; a bad one gives null and the reason.</summary>
+    public static RewardOptions? Parse(IReadOnlyList<string> args, Func<string, string?> variable, out string error)
+    {
+        error = "";
+        var options = new RewardOptions { PostgresConnection = NullIfBlank(variable(PostgresVariable)) };
+        var positional = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                positional.Add(arg);
+                continue;
+            }
+            string? value = i + 1 < args.Count ? args[++i] : null;
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                error = $"{arg} needs a value.";
+                return null;
+            }
+            RewardOptions? next = arg switch
+            {
+                "--urls" => options with { Url = value },
+                "--sqlite" => options with { SqlitePath = value },
+                "--postgres" => options with { PostgresConnection = value },
+                "--award-coins" => Count(value, 0) is { } coins ? options with { AwardCoins = coins } : null,
+                "--daily-cap" => Count(value, 0) is { } cap ? options with { DailyCap = cap } : null,
+                "--min-app-version" => Version.TryParse(value, out var version) ? options with { MinAppVersion = version } : null,
+                "--update-url" => Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? options with { UpdateUrl = value } : null,
+                "--app-name" => options with { AppName = value },
+                "--hash-iterations" => Count(value, 1000) is { } n ? options with { HashIterations = n } : null,
+                _ => null,
+            };
+            if (next is null)
+            {
+                error = $"Option {arg} does not take \"{value}\" (or is unknown).";
+                return null;
+            }
+            options = next;
+        }
+        if (positional.Count > 0) options = options with { Command = positional[0], Arguments = positional[1..] };
+        return options;
+    }
+
+    /// <summary>What the start-up line shows of the storage; never a password.</summary>
+    public string StorageDescription => PostgresConnection is null
+        ? "SQLite " + SqlitePath
+        : "PostgreSQL " + RewardDatabase.DescribePostgres(PostgresConnection);
+
+    private static int? Count(string text, int min) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min ? n : null;
+
+    private static string? NullIfBlank(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
+}

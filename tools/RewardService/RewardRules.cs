@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Quillet.RewardService;
+
+/// <summary>
+/// The service's answers, apart from HTTP: which device is authorized, which login passes, when an
+/// award is credited. Replies are the wire format's objects: "code" (1 accepted), "msg", "data".
+/// </summary>
+public sealed class RewardRules
+{
+    public const int AppId = 9;
+
+    private readonly RewardOptions _options;
+    private readonly RewardDatabase _database;
+    private readonly TimeProvider _clock;
+
+    // Checked against when an account does not exist, so both refusals take the time of a real check.
+    private readonly string _decoyHash;
+
+    public RewardRules(RewardOptions options, RewardDatabase database, TimeProvider clock)
+    {
+        _options = options;
+        _database = database;
+        _clock = clock;
+        _decoyHash = PasswordHasher.Hash(PasswordHasher.ClientDigest(""), options.HashIterations);
+    }
+
+    public async Task<object> AuthorizeDeviceAsync(string? deviceParam, string? appId)
+    {
+        if (appId != AppId.ToString(CultureInfo.InvariantCulture)) return Reply(0, "未知的應用");
+        if (string.IsNullOrEmpty(deviceParam)) return Reply(0, "缺少設備信息");
+        var device = DeviceText.Read(deviceParam);
+        if (_options.MinAppVersion is { } min && device.AppVersion is { } version && version < min)
+            return Reply(2, "請更新到最新版本", new { url = _options.UpdateUrl });
+        return await _database.FindDeviceUserAsync(device.Key) is { } uid
+            ? Reply(1, "設備認證成功", new { user = new { uid } })
+            : Reply(0, "設備未綁定賬號，請登錄");
+    }
+
+    public async Task<object> CountriesAsync()
+    {
+        var countries = await _database.CountriesAsync();
+        return Reply(1, "成功", new { country = countries.Select(c => new { iso2 = c.Iso2, dialCode = c.DialCode, decs = c.Decs }) });
+    }
+
+    public async Task<object> LoginAsync(string? iso2, string? account, string? pwd)
+    {
+        if (string.IsNullOrEmpty(iso2) || string.IsNullOrEmpty(account) || string.IsNullOrEmpty(pwd)) return Reply(0, "參數不完整");
+        var found = await _database.FindAccountAsync(iso2.ToUpperInvariant(), account);
+        bool matches = PasswordHasher.Verify(pwd, found?.PasswordHash ?? _decoyHash);
+        return found is { } known && matches
+            ? Reply(1, "登錄成功", new { user = new { uid = known.Uid } })
+            : Reply(0, "賬號或密碼錯誤");
+    }
+
+    public async Task<object> AwardAsync(string? uidText, string downloadPage)
+    {
+        if (!int.TryParse(uidText, NumberStyles.None, CultureInfo.InvariantCulture, out int uid) || uid <= 0)
+            return Reply(0, "請先登錄");
+        string day = _clock.GetUtcNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        return await _database.AwardAsync(uid, day, _options.DailyCap, _options.AwardCoins) switch
+        {
+            AwardOutcome.Credited => Reply(1, "獎勵已發放", new { reward = _options.AwardCoins, actionUrl = downloadPage, name = _options.AppName }),
+            AwardOutcome.CapReached => Reply(0, "今日獎勵次數已用完，明天再來吧"),
+            _ => Reply(0, "用戶不存在"),
+        };
+    }
+
+    public string AppName => _options.AppName;
+
+    private static object Reply(int code, string msg, object? data = null) => new { code, msg, data };
+}
