@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quillet.Engine.UI;
+using Quillet.Tests.Shared;
 
 namespace Quillet.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class ScrollViewTests
 {
     // The content is 300 units taller than the view: it scrolls from 0 (top rows shown) to 300.
@@ -126,12 +128,14 @@ public class ScrollViewTests
             list.Build();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        long allocated = Allocations.LeastOf(() =>
         {
-            host.Step();
-            list.Build();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 30; i++)
+            {
+                host.Step();
+                list.Build();
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }
