@@ -105,6 +105,26 @@ public sealed class PanelLaunchTests
         Assert.Equal(2, menu.Find<LevelInfo>()!.Number);
     }
 
+    // Back closes the settings overlay first, then leaves the level list for the home page.
+    [Fact]
+    public void Back_ClosesTheSettingsOverlay_ThenTheLevelList()
+    {
+        var menu = MenuHost.Load();
+        menu.Dialog.showLevelPanel();
+        menu.Host.Step(GameController.LevelCount + 3);
+        menu.Press(menu.Dialog.SetBtn!);
+        menu.Host.RunSeconds(0.3f);
+
+        menu.Host.PressBack();
+        menu.Host.RunSeconds(0.4f);
+        Assert.False(menu.Dialog.SetPanel!.ActiveSelf);
+        Assert.True(menu.Dialog.LevelPanel!.ActiveSelf);
+
+        menu.Host.PressBack();
+        Assert.False(menu.Dialog.LevelPanel.ActiveSelf);
+        Assert.True(menu.Dialog.HomePagePanel!.ActiveSelf);
+    }
+
     // The menu's own music player, through the settings button, across a restart of the game.
     [Fact]
     public void MusicSwitchedOffInTheMenu_StaysMutedAfterARestart()
