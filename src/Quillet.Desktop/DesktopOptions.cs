@@ -26,7 +26,7 @@ public sealed record DesktopOptions
         new("--level", "N", $"start the run of level N (1 to {LevelCount}; default 1)",
             (o, v) => TryInt(v, 1, LevelCount, out int level) ? o with { Level = level } : null,
             $"--level needs a level number from 1 to {LevelCount}."),
-        new("--seed", "N", "lay out every level's moving obstacles from seed N (default: a new seed each load)",
+        new("--seed", "N", "lay out every level load from seed N (default: a new seed each load; with --replay: the script's first)",
             (o, v) => TryInt(v, 0, int.MaxValue, out int seed) ? o with { Seed = seed } : null,
             "--seed needs a whole number from 0 up."),
         new("--scene", "NAME", "start another registered scene instead of the run (AxisCheck)",
@@ -59,9 +59,6 @@ public sealed record DesktopOptions
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
         new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
             (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
-        new("--seed", "N", "fix the layout seed of every level load (with --replay: which of the script's layouts)",
-            (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) ? o with { Seed = seed } : null,
-            "--seed needs a whole number."),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
     ];
 
@@ -78,9 +75,6 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public int Level { get; init; } = 1;
-
-    /// <summary>The layout seed of every level load, or null for a new one each time.</summary>
-    public int? Seed { get; init; }
 
     /// <summary>A scene to start instead of the run scene, or null for the run.</summary>
     public string? Scene { get; init; }
