@@ -13,6 +13,8 @@ public static class Probes
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
             case "save-kills":
                 return Quillet.Bench.Data.SaveKillProbe.Run(args);
+            case "pen-advance":
+                return Quillet.Bench.Run.PenAdvanceProbe.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
             case "service-load":

@@ -10,6 +10,7 @@ using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
+using Quillet.Game.Data;
 using Quillet.Game.Level;
 using Raylib_cs;
 
@@ -43,9 +44,7 @@ public sealed partial class DesktopHost : IDisposable
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
-    private bool _focused;
-    private bool _hadFocus;
-    private bool _inBackground;
+    private readonly FocusPauses _focusPauses;
     private bool _quitRaised;
     private WindowPlacementTracker? _placement;
     private bool _arrowsNavigate;
@@ -54,6 +53,7 @@ public sealed partial class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
+        _focusPauses = new FocusPauses(options.IsAutomated);
         // A short automated run still measures its second half.
         Stats = new FrameStats(warmUpFrames: options.Frames > 0 ? Math.Min(FrameStats.DefaultWarmUpFrames, options.Frames / 2) : FrameStats.DefaultWarmUpFrames);
     }
@@ -145,6 +145,9 @@ public sealed partial class DesktopHost : IDisposable
         DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
         GameContent.Register(runtime);
         AxisCheckScene.Register(runtime);
+        // A player meets new layouts each session; --seed brings one back.
+        if (_options.Seed is { } seed) LevelSeeds.Of(runtime).Fixed = seed;
+        else LevelSeeds.Of(runtime).DrawFrom(new Random());
         // The saved game loads here, beside the window, rather than in the first scene's build.
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
@@ -189,6 +192,7 @@ public sealed partial class DesktopHost : IDisposable
         foreach (var clip in _clips.Result)
             runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
         runtime.Audio = Audio;
+        StoreNoticeView.Ensure(runtime);
         Preference.Instance.CurLevel = _options.Level;
         runtime.Scenes.LoadScene(_options.Scene ?? RunSceneBuilder.SceneName);
     }
