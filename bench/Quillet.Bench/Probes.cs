@@ -11,6 +11,8 @@ public static class Probes
                 return Quillet.Bench.Run.RunBench.SimulationSpeed(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
+            case "menu-panels":
+                return Quillet.Bench.Menu.MenuPanelsBench.Run(args);
             case "save-kills":
                 return Quillet.Bench.Data.SaveKillProbe.Run(args);
             case "pen-advance":

@@ -10,7 +10,9 @@ using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
+using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
+using Quillet.Game.Device;
 using Quillet.Game.Level;
 using Raylib_cs;
 
@@ -151,8 +153,8 @@ public sealed partial class DesktopHost : IDisposable
         // The saved game loads here, beside the window, rather than in the first scene's build.
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
-            return $"No scene named '{scene}'. Scenes: {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
-        if (_options.Scene is null && LevelIndex.Of(runtime).WhyNotPlayable(_options.Level) is { } noLevel) return noLevel;
+            return $"No scene named '{scene}'. Scenes: {StartSceneBuilder.MenuSceneName}, {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
+        if (_options.Scene is null && _options.Level is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
         return null;
     }
 
@@ -184,7 +186,10 @@ public sealed partial class DesktopHost : IDisposable
         return rate >= 30 ? rate : 60;
     }
 
-    /// <summary>Loads the first scene: the run of the chosen level, or the scene named by --scene.</summary>
+    /// <summary>
+    /// Loads the first scene: the scene named by --scene, else the start-up scene, which with --level
+    /// starts that level at once through the menu's own level launch.
+    /// </summary>
     private void StartScene(GameRuntime runtime)
     {
         runtime.MakeCurrent();
@@ -193,8 +198,11 @@ public sealed partial class DesktopHost : IDisposable
             runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
         runtime.Audio = Audio;
         StoreNoticeView.Ensure(runtime);
-        Preference.Instance.CurLevel = _options.Level;
-        runtime.Scenes.LoadScene(_options.Scene ?? RunSceneBuilder.SceneName);
+        EquipmentInfo.ScreenWidth = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
+        EquipmentInfo.ScreenHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        if (_options.Level is { } level) Preference.Instance.CurLevel = level;
+        string first = _options.Level is null ? StartSceneBuilder.SceneName : StartSceneBuilder.LevelSceneName;
+        runtime.Scenes.LoadScene(_options.Scene ?? first);
     }
 
     /// <summary>Runs, draws and measures one frame; false once the game should quit.</summary>

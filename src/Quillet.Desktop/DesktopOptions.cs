@@ -6,7 +6,7 @@ namespace Quillet.Desktop;
 
 /// <summary>
 /// The command line of the desktop game. Every option is for a player's convenience or for
-/// automated runs (tests, benchmarks); with none the game opens level 1.
+/// automated runs (tests, benchmarks); with none the game opens at its start-up screen.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -23,13 +23,10 @@ public sealed record DesktopOptions
     [
         new("--data-dir", "DIR", "keep the saved game in DIR",
             (o, v) => o with { DataDir = v }, "--data-dir needs a folder."),
-        new("--level", "N", $"start the run of level N (1 to {LevelCount}; default 1)",
+        new("--level", "N", $"start level N (1 to {LevelCount}) at once, the way the menu starts it",
             (o, v) => TryInt(v, 1, LevelCount, out int level) ? o with { Level = level } : null,
             $"--level needs a level number from 1 to {LevelCount}."),
-        new("--seed", "N", "lay out every level's moving obstacles from seed N (default: a new seed each load)",
-            (o, v) => TryInt(v, 0, int.MaxValue, out int seed) ? o with { Seed = seed } : null,
-            "--seed needs a whole number from 0 up."),
-        new("--scene", "NAME", "start another registered scene instead of the run (AxisCheck)",
+        new("--scene", "NAME", "start at another scene: Menu (the main menu, no start-up screen), CreateScene (a bare run), AxisCheck",
             (o, v) => o with { Scene = v }, "--scene needs a scene name."),
         DesktopOption.Switch("--autostart", "tap the start overlay by itself once the run scene is up",
             o => o with { AutoStart = true }),
@@ -60,8 +57,8 @@ public sealed record DesktopOptions
         new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
             (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
         new("--seed", "N", "fix the layout seed of every level load (with --replay: which of the script's layouts)",
-            (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) ? o with { Seed = seed } : null,
-            "--seed needs a whole number."),
+            (o, v) => TryInt(v, 0, int.MaxValue, out int seed) ? o with { Seed = seed } : null,
+            "--seed needs a whole number from 0 up."),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
     ];
 
@@ -77,12 +74,10 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
 
-    public int Level { get; init; } = 1;
+    /// <summary>The level --level starts at once, or null for the start-up screen.</summary>
+    public int? Level { get; init; }
 
-    /// <summary>The layout seed of every level load, or null for a new one each time.</summary>
-    public int? Seed { get; init; }
-
-    /// <summary>A scene to start instead of the run scene, or null for the run.</summary>
+    /// <summary>A scene to start instead of the start-up scene, or null for it.</summary>
     public string? Scene { get; init; }
 
     public bool AutoStart { get; init; }

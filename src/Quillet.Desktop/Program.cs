@@ -1,4 +1,5 @@
 using Quillet.Desktop;
+using Quillet.Desktop.Platform;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
@@ -45,6 +46,7 @@ try
         runtime.Log.AddSink(new ConsoleLogSink());
         store.ReportTo(runtime.Log.LogError);
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
+        DesktopPlatform.Install(runtime, options.DataDir, Environment.GetEnvironmentVariable);
         return runtime;
     });
 }

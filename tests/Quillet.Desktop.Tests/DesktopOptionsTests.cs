@@ -9,7 +9,7 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse([], out var options, out _));
         Assert.Equal(new DesktopOptions(), options);
-        Assert.Equal(1, options.Level);
+        Assert.Null(options.Level);
         Assert.True(options.VSync);
         Assert.False(options.FixedDeltaTime);
     }

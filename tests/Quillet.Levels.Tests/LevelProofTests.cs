@@ -32,25 +32,27 @@ public class LevelProofTests
 
     private static IEnumerable<string> Prove(int level)
     {
-        if (!File.Exists(ScriptFile(level)))
+        var scripts = ProverFolders.ScriptFiles(Path.Combine(Levels, "scripts"), level).Select(InputScript.Read).ToList();
+        if (scripts.Count == 0)
         {
             yield return "no stored script";
             yield break;
         }
-        var script = InputScript.Read(ScriptFile(level));
-        if (script.Level != level) yield return $"the script is for level {script.Level}";
+        foreach (var wrong in scripts.Where(s => s.Level != level)) yield return $"a script is for level {wrong.Level}";
 
-        // The script's seeds must show every layout a long run of seeds can draw, each once.
-        var layouts = script.Seeds.Select(s => ObstaclePreview.LayoutOf(level, s, Levels)).ToList();
+        // The scripts' seeds must show every layout a long run of seeds can draw, each once.
+        var seeds = scripts.SelectMany(s => s.Seeds).ToList();
+        var layouts = seeds.Select(s => ObstaclePreview.LayoutOf(level, s, Levels)).ToList();
         if (layouts.Distinct().Count() != layouts.Count) yield return "two of its seeds draw the same layout";
         var every = LayoutSeeds.Find(level, Levels).Select(s => ObstaclePreview.LayoutOf(level, s, Levels));
-        foreach (var missing in every.Except(layouts)) yield return $"no seed of the script draws the layout {missing}";
+        foreach (var missing in every.Except(layouts)) yield return $"no script has a seed that draws the layout {missing}";
 
-        foreach (int seed in script.Seeds)
-        {
-            var outcome = ScriptReplay.Play(script, seed, Levels);
-            if (!outcome.WonWithThreeStars) yield return $"seed {seed}: {outcome}";
-        }
+        foreach (var script in scripts)
+            foreach (int seed in script.Seeds)
+            {
+                var outcome = ScriptReplay.Play(script, seed, Levels);
+                if (!outcome.WonWithThreeStars) yield return $"seed {seed}: {outcome}";
+            }
     }
 
     [Fact]

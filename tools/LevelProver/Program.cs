@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillet.Game.Autoplay;
+using Quillet.Game.Level;
 using Quillet.LevelProver;
 
 // The automatic player: proves levels, replays scripts and draws level pictures.
@@ -28,16 +29,30 @@ switch (args[0])
         var results = new ProofReport.Row[numbers.Count];
         Parallel.For(0, numbers.Count, i =>
         {
-            var result = LevelProof.Prove(numbers[i], folders.LevelsFolder);
+            LevelProof.Result result;
+            try
+            {
+                result = LevelProof.Prove(numbers[i], folders.LevelsFolder);
+            }
+            catch (LevelDataException ex)
+            {
+                result = new LevelProof.Result(numbers[i], "", [], 0, 0, ex.Message);
+            }
             SlackProbe.Slack? slack = null;
-            if (result.Proven && trials > 0) slack = SlackProbe.Measure(result.Script!, folders.LevelsFolder, trials, ProverFolders.PixelsPerUnit);
-            if (result.Proven && write) File.WriteAllText(folders.ScriptFile(numbers[i]), result.Script!.Format(ProofReport.Comment(result)));
+            if (result.IsProven && trials > 0)
+                slack = SlackProbe.Measure([.. result.Scripts.Select(p => p.Script)], folders.LevelsFolder, trials, ProverFolders.PixelsPerUnit);
+            if (result.IsProven && write)
+            {
+                foreach (var old in ProverFolders.ScriptFiles(folders.ScriptsFolder, numbers[i])) File.Delete(old);
+                for (int k = 0; k < result.Scripts.Count; k++)
+                    File.WriteAllText(folders.ScriptFile(numbers[i], k), result.Scripts[k].Script.Format(ProofReport.Comment(result, k)));
+            }
             results[i] = new ProofReport.Row(result, slack);
-            Console.Error.WriteLine($"level {numbers[i]}: {(result.Proven ? "proven" : "NOT proven: " + result.Problem)} in {result.Seconds:0.0} s");
+            Console.Error.WriteLine($"level {numbers[i]}: {(result.IsProven ? "proven" : "NOT proven: " + result.Problem)} in {result.Seconds:0.0} s");
         });
         Console.WriteLine(ProofReport.Table(results));
         Console.WriteLine($"{numbers.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s wall");
-        return results.All(r => r.Result.Proven) ? 0 : 1;
+        return results.All(r => r.Result.IsProven) ? 0 : 1;
     }
     case "replay":
     {

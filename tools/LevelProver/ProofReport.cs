@@ -8,11 +8,11 @@ public static class ProofReport
 {
     public sealed record Row(LevelProof.Result Result, SlackProbe.Slack? Slack);
 
-    public static string Comment(LevelProof.Result result)
+    public static string Comment(LevelProof.Result result, int index)
     {
-        var o = result.Outcomes;
+        var o = result.Scripts[index].Outcomes;
         return string.Create(CultureInfo.InvariantCulture,
-            $"level {result.Level} \"{result.Name}\": won with 3 stars under {o.Count} layouts; tiles {o.Min(x => x.TilesPainted)}-{o.Max(x => x.TilesPainted)} of {o[0].Tiles}; lowest ink {o.Min(x => x.LowestInk):0}\nwritten by tools/LevelProver; replay with: dotnet run --project tools/LevelProver -- replay FILE");
+            $"level {result.Level} \"{result.Name}\": won with 3 stars under {o.Count} of its {result.Layouts} layouts; tiles {o.Min(x => x.TilesPainted)}-{o.Max(x => x.TilesPainted)} of {o[0].Tiles}; lowest ink {o.Min(x => x.LowestInk):0}\nwritten by tools/LevelProver; replay with: dotnet run --project tools/LevelProver -- replay FILE");
     }
 
     public static string Table(IEnumerable<Row> rows)
@@ -23,7 +23,7 @@ public static class ProofReport
         foreach (var row in rows)
         {
             var r = row.Result;
-            var o = r.Outcomes;
+            var o = r.Outcomes.ToList();
             if (o.Count == 0)
             {
                 text.AppendLine(CultureInfo.InvariantCulture, $"| {r.Level} | no | - | - | - | - | - | - | {r.Seconds:0.0} |");
@@ -31,7 +31,7 @@ public static class ProofReport
             }
             string slack = row.Slack is { } s ? $"{s.Share:P0} ({s.Won}/{s.Trials})" : "-";
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {r.Level} | {(o.All(x => x.Won) ? "yes" : "no")} | {o.Min(x => x.Stars)} | {o.Min(x => x.TilesPainted)}/{o[0].Tiles} | {o.Min(x => x.LowestInk):0} | {slack} | {o.Count} | {o.Max(x => x.Frames) / 60f:0.0} | {r.Seconds:0.0} |");
+                $"| {r.Level} | {(r.IsProven ? "yes" : "no")} | {o.Min(x => x.Stars)} | {o.Min(x => x.TilesPainted)}/{o[0].Tiles} | {o.Min(x => x.LowestInk):0} | {slack} | {r.Layouts} ({r.Scripts.Count} scripts) | {o.Max(x => x.Frames) / 60f:0.0} | {r.Seconds:0.0} |");
         }
         return text.ToString();
     }

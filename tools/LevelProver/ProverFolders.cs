@@ -19,7 +19,14 @@ public sealed class ProverFolders
 
     public string PicturesFolder => Path.Combine(LevelsFolder, "pictures");
 
-    public string ScriptFile(int level) => Path.Combine(ScriptsFolder, $"level{level:00}.txt");
+    /// <summary>The level's script file; a level whose layouts need more than one has levelNN-2.txt and so on beside it.</summary>
+    public string ScriptFile(int level, int index = 0) =>
+        Path.Combine(ScriptsFolder, index == 0 ? $"level{level:00}.txt" : $"level{level:00}-{index + 1}.txt");
+
+    public static IEnumerable<string> ScriptFiles(string scriptsFolder, int level) =>
+        Directory.Exists(scriptsFolder)
+            ? Directory.EnumerateFiles(scriptsFolder, $"level{level:00}*.txt").Order(StringComparer.Ordinal)
+            : [];
 
     public string PictureFile(int level) => Path.Combine(PicturesFolder, $"level{level:00}.png");
 

@@ -17,12 +17,14 @@ public static class SlackProbe
         public float Share => Trials == 0 ? 0f : (float)Won / Trials;
     }
 
-    public static Slack Measure(InputScript script, string levelsFolder, int trials, float pixelsPerUnit)
+    /// <param name="scripts">The level's scripts; each trial nudges a random one under a random one of its seeds.</param>
+    public static Slack Measure(IReadOnlyList<InputScript> scripts, string levelsFolder, int trials, float pixelsPerUnit)
     {
-        var random = new Random(script.Level * 7919);
+        var random = new Random(scripts[0].Level * 7919);
         int won = 0, three = 0;
         for (int i = 0; i < trials; i++)
         {
+            var script = scripts[random.Next(scripts.Count)];
             var nudged = Nudge(script, random, pixelsPerUnit);
             var outcome = ScriptReplay.Play(nudged, script.Seeds[random.Next(script.Seeds.Count)], levelsFolder);
             if (outcome.Won) won++;

@@ -46,16 +46,19 @@ public partial class ButtonCanvas
         if (progressBar is not null) progressBar.NormalColor = color;
     }
 
-    // The main-menu dialog is not part of the game yet; until it is, these buttons say so and stay put.
-
     /// <summary>Shows the main-menu dialog over the run scene.</summary>
-    public void ShowHomePagePanel() => Runtime.Log.LogError("ShowHomePagePanel: no main-menu dialog yet");
+    public void ShowHomePagePanel() => GameController.DialogManager?.DialogMainMenu?.Show();
 
     /// <summary>Does what <see cref="ShowHomePagePanel"/> does.</summary>
-    public void Rate() => Runtime.Log.LogError("Rate: no main-menu dialog yet");
+    public void Rate() => ShowHomePagePanel();
 
     /// <summary>Shows the main-menu dialog, then its level panel.</summary>
-    public void ShowLevelPanel() => Runtime.Log.LogError("ShowLevelPanel: no main-menu dialog yet");
+    public void ShowLevelPanel()
+    {
+        var dialog = GameController.DialogManager?.DialogMainMenu;
+        dialog?.Show();
+        dialog?.showLevelPanel();
+    }
 
     /// <summary>Does nothing.</summary>
     public void WatchVideo()
