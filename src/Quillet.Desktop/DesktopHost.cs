@@ -49,8 +49,8 @@ public sealed partial class DesktopHost : IDisposable
     private readonly FocusPauses _focusPauses;
     private bool _quitRaised;
     private WindowPlacementTracker? _placement;
-    private bool _arrowsNavigate;
-    private bool _spaceSubmits;
+    private readonly KeyboardRouting _keys = new();
+    private bool _spaceTaps;
 
     public DesktopHost(DesktopOptions options)
     {
