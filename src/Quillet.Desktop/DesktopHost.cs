@@ -143,7 +143,7 @@ public sealed partial class DesktopHost : IDisposable
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
         _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
         DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
-        GameContent.Register(runtime);
+        GameContent.Register(runtime, _options.LevelsDir ?? LevelLibrary.DefaultFolder);
         AxisCheckScene.Register(runtime);
         // A player meets new layouts each session; --seed brings one back.
         if (_options.Seed is { } seed) LevelSeeds.Of(runtime).Fixed = seed;

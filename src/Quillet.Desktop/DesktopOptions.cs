@@ -25,6 +25,8 @@ public sealed record DesktopOptions
         new("--level", "N", $"start the run of level N (1 to {LevelCount}; default 1)",
             (o, v) => TryInt(v, 1, LevelCount, out int level) ? o with { Level = level } : null,
             $"--level needs a level number from 1 to {LevelCount}."),
+        new("--levels", "DIR", "read the level files from DIR instead of the game's own (for a designer's levels)",
+            (o, v) => o with { LevelsDir = v }, "--levels needs a folder."),
         new("--seed", "N", "lay out every level's moving obstacles from seed N (default: a new seed each load)",
             (o, v) => TryInt(v, 0, int.MaxValue, out int seed) ? o with { Seed = seed } : null,
             "--seed needs a whole number from 0 up."),
@@ -72,6 +74,9 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public int Level { get; init; } = 1;
+
+    /// <summary>A folder of level files to play instead of the game's own, or null.</summary>
+    public string? LevelsDir { get; init; }
 
     /// <summary>The layout seed of every level load, or null for a new one each time.</summary>
     public int? Seed { get; init; }
