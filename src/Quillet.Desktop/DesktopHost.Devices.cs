@@ -1,4 +1,5 @@
 using Quillet.Desktop.Input;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Input;
 using Quillet.Engine.UI;
 using Quillet.Game.Ads.Simulation;
@@ -25,29 +26,10 @@ public sealed partial class DesktopHost
         else Runtime.Input.FeedBack();
     }
 
-    /// <summary>
-    /// Losing the window's focus pauses the app, as a phone sends a game to the background, and getting
-    /// it back resumes it. A window that never had the focus (no window manager, as under Xvfb) was
-    /// never in front, and an automated run goes on whatever the desktop's focus does.
-    /// </summary>
+    /// <summary>Losing the window's focus pauses the app and getting it back resumes it (<see cref="FocusPauses"/>).</summary>
     private void HandleFocus()
     {
-        if (_options.IsAutomated) return;
-        bool focused = Raylib.IsWindowFocused();
-        if (focused == _focused) return;
-        _focused = focused;
-        if (focused)
-        {
-            _hadFocus = true;
-            if (!_inBackground) return;
-            _inBackground = false;
-            Runtime.RaiseApplicationPause(false);
-        }
-        else if (_hadFocus)
-        {
-            _inBackground = true;
-            Runtime.RaiseApplicationPause(true);
-        }
+        if (_focusPauses.Observe(Raylib.IsWindowFocused()) is { } paused) Runtime.RaiseApplicationPause(paused);
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
+using Quillet.Game.Data;
 using Quillet.Game.Level;
 using Raylib_cs;
 
@@ -43,9 +44,7 @@ public sealed partial class DesktopHost : IDisposable
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
-    private bool _focused;
-    private bool _hadFocus;
-    private bool _inBackground;
+    private readonly FocusPauses _focusPauses;
     private bool _quitRaised;
     private WindowPlacementTracker? _placement;
     private bool _arrowsNavigate;
@@ -54,6 +53,7 @@ public sealed partial class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
+        _focusPauses = new FocusPauses(options.IsAutomated);
         // A short automated run still measures its second half.
         Stats = new FrameStats(warmUpFrames: options.Frames > 0 ? Math.Min(FrameStats.DefaultWarmUpFrames, options.Frames / 2) : FrameStats.DefaultWarmUpFrames);
     }
@@ -192,6 +192,7 @@ public sealed partial class DesktopHost : IDisposable
         foreach (var clip in _clips.Result)
             runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
         runtime.Audio = Audio;
+        StoreNoticeView.Ensure(runtime);
         Preference.Instance.CurLevel = _options.Level;
         runtime.Scenes.LoadScene(_options.Scene ?? RunSceneBuilder.SceneName);
     }

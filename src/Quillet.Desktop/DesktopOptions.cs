@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillet.Game.Autoplay;
 using Quillet.Game.Service;
 
 namespace Quillet.Desktop;
@@ -58,6 +59,11 @@ public sealed record DesktopOptions
         new("--service", "URL", $"the reward service's base URL (also {ServiceUrlVariable}; default {ServiceSettings.LocalServiceUrl})",
             (o, v) => ServiceSettings.CheckBaseUrl(v, out _) is { } url ? o with { ServiceUrl = url } : null,
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
+        new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
+            (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
+        new("--seed", "N", "fix the layout seed of every level load (with --replay: which of the script's layouts)",
+            (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) ? o with { Seed = seed } : null,
+            "--seed needs a whole number."),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
     ];
 
@@ -106,6 +112,15 @@ public sealed record DesktopOptions
     /// <summary>The reward service's base URL from --service, or null for the variable or the default.</summary>
     public string? ServiceUrl { get; init; }
 
+    /// <summary>--replay: the input script file to play, or null.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The script read from <see cref="ReplayPath"/>; it drives the pointer from the first frame.</summary>
+    public InputScript? Replay { get; init; }
+
+    /// <summary>--seed: the layout seed of every level load, or null for a new one each load (with a replay: the script's first).</summary>
+    public int? Seed { get; init; }
+
     /// <summary>--help: print the usage and quit without starting the game.</summary>
     public bool Help { get; init; }
 
@@ -139,6 +154,31 @@ public sealed record DesktopOptions
         if (options.Help) return true;
         if (options.DragSeconds > 0f && !options.AutoStart)
             return Fail("--drag needs --autostart: the drag begins when the run starts.", out error);
+        if (options.ReplayPath is not null && (options.AutoStart || options.Scene is not null))
+            return Fail("--replay plays its own taps in the run of its level: leave out --autostart and --scene.", out error);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the --replay script and takes its level and a fixed frame time, so the run plays as
+    /// it did when the script was proven; false and a message when the file is no script.
+    /// </summary>
+    public bool TryLoadReplay(out DesktopOptions options, out string error)
+    {
+        options = this;
+        error = "";
+        if (ReplayPath is null) return true;
+        InputScript script;
+        try
+        {
+            script = InputScript.Read(ReplayPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return Fail($"--replay: {ex.Message}", out error);
+        }
+        if (script.Level > LevelCount) return Fail($"--replay: the script is for level {script.Level}; there are {LevelCount}.", out error);
+        options = this with { Replay = script, Level = script.Level, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0] };
         return true;
     }
 
