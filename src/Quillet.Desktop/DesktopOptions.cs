@@ -28,9 +28,6 @@ public sealed record DesktopOptions
             $"--level needs a level number from 1 to {LevelCount}."),
         new("--levels", "DIR", "read the level files from DIR instead of the game's own (for a designer's levels)",
             (o, v) => o with { LevelsDir = v }, "--levels needs a folder."),
-        new("--seed", "N", "lay out every level's moving obstacles from seed N (default: a new seed each load)",
-            (o, v) => TryInt(v, 0, int.MaxValue, out int seed) ? o with { Seed = seed } : null,
-            "--seed needs a whole number from 0 up."),
         new("--scene", "NAME", "start another registered scene instead of the run (AxisCheck)",
             (o, v) => o with { Scene = v }, "--scene needs a scene name."),
         DesktopOption.Switch("--autostart", "tap the start overlay by itself once the run scene is up",
@@ -83,9 +80,6 @@ public sealed record DesktopOptions
 
     /// <summary>A folder of level files to play instead of the game's own, or null.</summary>
     public string? LevelsDir { get; init; }
-
-    /// <summary>The layout seed of every level load, or null for a new one each time.</summary>
-    public int? Seed { get; init; }
 
     /// <summary>A scene to start instead of the run scene, or null for the run.</summary>
     public string? Scene { get; init; }

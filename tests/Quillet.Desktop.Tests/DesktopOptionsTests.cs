@@ -58,7 +58,6 @@ public sealed class DesktopOptionsTests
     [InlineData(BadTap, "--tap", "x,1@3")]
     [InlineData(BadTap, "--tap", "1,1@0")]
     [InlineData("--scene needs a scene name.", "--scene", " ")]
-    [InlineData("--seed needs a whole number from 0 up.", "--seed", "-1")]
     [InlineData("--levels needs a folder.", "--levels")]
     public void BadOptions_AreRefusedWithAMessage(string message, params string[] args)
     {
