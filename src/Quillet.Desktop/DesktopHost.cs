@@ -145,11 +145,10 @@ public sealed partial class DesktopHost : IDisposable
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
         _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
         DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
-        GameContent.Register(runtime);
+        GameContent.Register(runtime, _options.LevelsDir ?? LevelLibrary.DefaultFolder);
         AxisCheckScene.Register(runtime);
-        // A player meets new layouts each session; --seed brings one back.
-        if (_options.Seed is { } seed) LevelSeeds.Of(runtime).Fixed = seed;
-        else LevelSeeds.Of(runtime).DrawFrom(new Random());
+        // A player meets new layouts each session; --seed (fixed as the runtime is made) brings one back.
+        if (_options.Seed is null) LevelSeeds.Of(runtime).DrawFrom(new Random());
         // The saved game loads here, beside the window, rather than in the first scene's build.
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))

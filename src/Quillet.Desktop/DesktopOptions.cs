@@ -26,6 +26,8 @@ public sealed record DesktopOptions
         new("--level", "N", $"start level N (1 to {LevelCount}) at once, the way the menu starts it",
             (o, v) => TryInt(v, 1, LevelCount, out int level) ? o with { Level = level } : null,
             $"--level needs a level number from 1 to {LevelCount}."),
+        new("--levels", "DIR", "read the level files from DIR instead of the game's own (for a designer's levels)",
+            (o, v) => o with { LevelsDir = v }, "--levels needs a folder."),
         new("--seed", "N", "lay out every level load from seed N (default: a new seed each load; with --replay: the script's first)",
             (o, v) => TryInt(v, 0, int.MaxValue, out int seed) ? o with { Seed = seed } : null,
             "--seed needs a whole number from 0 up."),
@@ -76,6 +78,9 @@ public sealed record DesktopOptions
 
     /// <summary>The level --level starts at once, or null for the start-up screen.</summary>
     public int? Level { get; init; }
+
+    /// <summary>A folder of level files to play instead of the game's own, or null.</summary>
+    public string? LevelsDir { get; init; }
 
     /// <summary>A scene to start instead of the start-up scene, or null for it.</summary>
     public string? Scene { get; init; }
