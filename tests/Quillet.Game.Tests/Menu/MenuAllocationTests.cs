@@ -1,3 +1,5 @@
+using Quillet.Engine.Rendering;
+
 namespace Quillet.Game.Tests.Menu;
 
 [Collection(AllocationCollection.Name)]
@@ -11,5 +13,13 @@ public sealed class MenuAllocationTests
         menu.Host.RunSeconds(2f);
         // A whole wave of the title's letters, pause included, lies inside each window.
         Assert.Equal(0, Allocations.LeastOf(() => menu.Host.RunSeconds(2f)));
+    }
+
+    [Fact]
+    public void Looking_for_a_main_camera_the_menu_does_not_have_allocates_nothing()
+    {
+        var menu = MenuHost.Load();
+        Assert.Null(Camera.MainOf(menu.Runtime));
+        Assert.Equal(0, Allocations.LeastOf(() => Camera.MainOf(menu.Runtime)));
     }
 }
