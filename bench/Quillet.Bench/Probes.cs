@@ -9,6 +9,8 @@ public static class Probes
         {
             case "run-speed":
                 return Quillet.Bench.Run.RunBench.SimulationSpeed(args);
+            case "menu":
+                return Quillet.Bench.Menu.MenuBench.Run(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
             case "menu-panels":

@@ -58,6 +58,9 @@ public sealed class Loading : Component
     /// <summary>The start-up sequence; every wait checks once a frame.</summary>
     public IEnumerator SendAppStartInfo()
     {
+        // The first look comes in the next frame, so an entry that skips this screen as the scene
+        // wakes (the menu or a level at once) sends nothing.
+        yield return null;
         while (GameController.Instance is not { AndroidDeviceInfo.Length: > 0 }) yield return null;
 
         var center = CommunicationCenter.Instance;

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Quillet.Engine.Hosting;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.UI;
 using Quillet.Game.Device;
 using Quillet.Game.Tests.Menu;
 
@@ -57,6 +59,36 @@ public sealed class DeviceTextTests
         var line = Assert.Single(menu.Log.Infos, l => l.StartsWith("Analytics started", StringComparison.Ordinal));
         Assert.Contains("desktop", line);
         Assert.DoesNotContain(menu.Find<AnalyticsManager>()!.AppKey, line);
+    }
+
+    [Fact]
+    public void The_probe_asks_the_device_info_plugin_once_for_its_instance_and_shows_its_text()
+    {
+        var host = new HeadlessHost();
+        var plugin = new ProbePlugin();
+        host.Runtime.Services.Register<IDeviceInfoPlugin>(plugin);
+        var obj = new GameObject(host.Runtime, "Probe");
+        var probe = obj.AddComponent<DeviceInfoProbe>();
+        probe.Info = new GameObject(host.Runtime, "Info").AddComponent<Text>();
+        probe.get();
+        probe.get();
+        Assert.Equal(["Probe"], plugin.Callers);
+        Assert.Equal("device text 2", probe.Info.Content);
+    }
+
+    private sealed class ProbePlugin : IDeviceInfoPlugin, IDeviceInfoInstance
+    {
+        private int _texts;
+
+        public List<string> Callers { get; } = new();
+
+        public IDeviceInfoInstance getInstance(string callerName)
+        {
+            Callers.Add(callerName);
+            return this;
+        }
+
+        public string getDeviceInfo() => "device text " + ++_texts;
     }
 
     private sealed class CountingPlugin : IUtilityPlugin
