@@ -72,15 +72,21 @@ public static class RunBench
         return (host.Runtime.Time.TimeAsDouble - start, clock.Elapsed.TotalSeconds, pen.win);
     }
 
-    /// <summary>Median and p99 of a 0.02 s frame (one physics step and the frame's own steps) on level 3.</summary>
+    /// <summary>
+    /// Median and p99 of a 0.02 s frame (one physics step and the frame's own steps) on a level: level 3
+    /// unless asked, "long" for <see cref="LongLevel"/>. Arguments: [steps] [level or "long"].
+    /// </summary>
     public static int PhysicsStep(string[] args)
     {
         int steps = args.Length > 0 ? int.Parse(args[0]) : 2000;
-        var (host, pen, canvas) = Load(3);
+        string which = args.Length > 1 ? args[1] : "3";
+        int level = which == "long" ? LongLevel.Number : int.Parse(which);
+        var (host, pen, canvas) = Load(level, level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder);
         canvas.start = true;
         var runtime = host.Runtime;
         var tiles = runtime.Scenes.Walk(includeInactive: false).Where(o => o.Tag == "Fill")
             .Select(o => o.Transform.Position).OrderBy(p => p.Z).ToArray();
+        int statics = runtime.Physics.StaticColliderCount;
         runtime.RunFrame(0.1f);
         host.PointerDown(new Vector2(runtime.ScreenWidth / 2f, 600f));
 
@@ -100,11 +106,15 @@ public static class RunBench
             bytes[measured] = GC.GetAllocatedBytesForCurrentThread() - before;
             measured++;
         }
+        // Early in the run every coin of the level still spins; later most are taken.
+        int early = Math.Min(measured, 500);
+        var first = times[..early];
+        Array.Sort(first);
         Array.Sort(times, 0, measured);
         long total = bytes.Take(measured).Sum();
         int quiet = bytes.Take(measured).Count(b => b == 0);
-        Console.WriteLine($"level 3, {measured} physics steps: median {times[measured / 2]:F3} ms, " +
-            $"p99 {times[(int)(measured * 0.99)]:F3} ms (step 20 ms)");
+        Console.WriteLine($"level {which} ({statics} static colliders at the start), {measured} physics steps: median {times[measured / 2]:F3} ms, " +
+            $"p99 {times[(int)(measured * 0.99)]:F3} ms, median of the first {early} {first[early / 2]:F3} ms (step 20 ms)");
         // Pickups make their tweens and routines; every other step should make nothing.
         Console.WriteLine($"allocated: {quiet} of {measured} steps 0 bytes, {total / (double)measured:F1} bytes per step on average");
         return 0;
@@ -126,12 +136,16 @@ public static class RunBench
         host.PointerMove(new Vector2(x, 600f));
     }
 
-    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level)
+    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level) => Load(level, LevelLibrary.DefaultFolder);
+
+    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level, string folder)
     {
         var host = new HeadlessHost(new MemoryKeyValueStore(), Frame);
         host.Runtime.RethrowComponentExceptions = false;
-        GameContent.Register(host.Runtime, LevelLibrary.DefaultFolder);
+        GameContent.Register(host.Runtime, folder);
         Preference.Instance.CurLevel = level;
+        // A level past the game's last one (the benchmarks' long level) is built only when the record counts it.
+        Preference.Instance.DataGame.LevelNum = Math.Max(Preference.Instance.DataGame.LevelNum, level);
         host.Runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
         host.Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
         host.Step();
