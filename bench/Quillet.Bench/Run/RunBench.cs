@@ -116,6 +116,9 @@ public static class RunBench
         Console.WriteLine($"level {which} ({statics} static colliders at the start), {measured} physics steps: median {times[measured / 2]:F3} ms, " +
             $"p99 {times[(int)(measured * 0.99)]:F3} ms, median of the first {early} {first[early / 2]:F3} ms (step 20 ms)");
         // Pickups make their tweens and routines; every other step should make nothing.
+        // The commonest sizes say which events still allocate.
+        foreach (var size in bytes.Take(measured).Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(6))
+            Console.WriteLine($"  {size.Count()} steps of {size.Key} B");
         Console.WriteLine($"allocated: {quiet} of {measured} steps 0 bytes, {total / (double)measured:F1} bytes per step on average");
         return 0;
     }

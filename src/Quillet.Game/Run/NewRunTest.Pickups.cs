@@ -25,6 +25,9 @@ public partial class NewRunTest
 
     private PickupPops? Pops => bc.GetComponent<PickupPops>();
 
+    // A boost makes a streak every step or two: copies that switched themselves off are used again.
+    private TemplatePool? _streaks;
+
     // A bottle pours into the pen: a pop where it stood and the ink column swelling for a moment.
     private void ShowRefill(Vector3 bottle)
     {
@@ -130,7 +133,9 @@ public partial class NewRunTest
         float z = Transform.Position.Z;
         var at = new Vector3(Range(-6f, 6f), Range(1.8f, 3f), Range(z + 10f, z + 20f));
         if (InsSpeedEfectTime > StreakPhase && ++ins % 2 != 0) return;
-        SpeedEffect?.Instantiate(Runtime, at, StreakRotation);
+        if (SpeedEffect is null) return;
+        _streaks ??= new TemplatePool(SpeedEffect);
+        _streaks.Take(Runtime, at, StreakRotation);
     }
 
     private float Range(float min, float max) => min + (max - min) * Runtime.Random.NextSingle();
