@@ -9,8 +9,12 @@ public static class Probes
         {
             case "run-speed":
                 return Quillet.Bench.Run.RunBench.SimulationSpeed(args);
+            case "menu":
+                return Quillet.Bench.Menu.MenuBench.Run(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
+            case "menu-panels":
+                return Quillet.Bench.Menu.MenuPanelsBench.Run(args);
             case "save-kills":
                 return Quillet.Bench.Data.SaveKillProbe.Run(args);
             case "pen-advance":

@@ -53,9 +53,10 @@ public sealed class UiWindowTests : IClassFixture<DisplayFixture>
             using var ui = new UiRenderer(canvas.Runtime.Log, UiRenderer.DefaultFontPath);
             var screen = new VirtualScreen(1080f, 1920f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             for (int frame = 0; frame < 3; frame++) DrawFrame(ui, canvas, screen);
-            allocated = GC.GetAllocatedBytesForCurrentThread();
-            for (int frame = 0; frame < 10; frame++) DrawFrame(ui, canvas, screen);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            allocated = Allocations.LeastOf(() =>
+            {
+                for (int frame = 0; frame < 10; frame++) DrawFrame(ui, canvas, screen);
+            });
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillet.Engine.UI;
-using Quillet.Tests.Shared;
 
 namespace Quillet.Engine.Tests.UI;
 
@@ -128,14 +127,13 @@ public class ScrollViewTests
             list.Build();
         }
 
-        long allocated = Allocations.LeastOf(() =>
+        Assert.Equal(0, Allocations.LeastOf(() =>
         {
             for (int i = 0; i < 30; i++)
             {
                 host.Step();
                 list.Build();
             }
-        });
-        Assert.Equal(0, allocated);
+        }));
     }
 }
