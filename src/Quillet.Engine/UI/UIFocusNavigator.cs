@@ -138,7 +138,9 @@ public sealed class UIFocusNavigator
         _ => Vector2.UnitX,
     };
 
-    // The nearest control that way, favouring those straight ahead over those off to the side.
+    // The nearest control that way, within 45 degrees of straight ahead, favouring those straight
+    // ahead over those off to the side; none there keeps the focus where it is rather than jumping
+    // to a far corner of the screen.
     private Selectable? Toward(Selectable from, Vector2 direction)
     {
         var origin = CentreOf(from);
@@ -151,6 +153,7 @@ public sealed class UIFocusNavigator
             float along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
             float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (aside > along) continue;
             float score = along + 2f * aside;
             if (score < bestScore)
             {
