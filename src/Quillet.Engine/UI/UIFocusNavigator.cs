@@ -7,8 +7,9 @@ namespace Quillet.Engine.UI;
 
 /// <summary>
 /// The keyboard's focus on the UI. Nothing is focused until a navigation key is used; then arrows move
-/// to the nearest control that way (within 45 degrees; none there leaves the focus), Tab and Shift+Tab to the next and previous in reading order (rows
-/// from the top, left to right, wrapping), and Enter or Space presses the focused control. The
+/// to the nearest control that way (within 45 degrees; with none there the focus stays), Tab and
+/// Shift+Tab to the next and previous in reading order (rows from the top, left to right, wrapping),
+/// and Enter or Space presses the focused control. The
 /// controls taken are the interactable, navigable buttons and toggles that the pointer could press at
 /// their centre now, so a panel over the others (with its shade) keeps the focus to itself; a control
 /// scrolled out of its scroll view counts while the view can be reached, and is scrolled into view
