@@ -27,6 +27,9 @@ public sealed unsafe class UiRenderer : IUiRenderer
     /// <summary>Canvas units of the focus ring's corner radius at the control's edge.</summary>
     public const float FocusRingRadius = 28f;
 
+    /// <summary>Real seconds a control pressed by Enter or Space shows sunk, as a clicked one does while held.</summary>
+    public const double KeyPressSinkSeconds = 0.12;
+
     /// <summary>Seconds the caret is shown, then hidden, in turn.</summary>
     public const float CaretBlinkSeconds = 0.5f;
 
@@ -74,7 +77,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
         if (items.Length == 0) return 0;
 
         var dispatcher = UIPointerDispatcher.For(runtime);
-        var pressed = PressedElement(dispatcher, out var pressedCentre);
+        var pressed = PressedElement(dispatcher, runtime.Time.RealTimeAsDouble, out var pressedCentre);
         var caretText = CaretText(dispatcher, runtime.Time.RealTime);
 
         // Triangles of both windings reach OpenGL (mirrored elements, either sweep of a fill).
@@ -275,11 +278,18 @@ public sealed unsafe class UiRenderer : IUiRenderer
     }
 
     /// <summary>The element of the control held down now, and its centre on the virtual screen.</summary>
-    private static Transform? PressedElement(UIPointerDispatcher dispatcher, out Vector2 centre)
+    /// <summary>
+    /// The element of the control held down now (or pressed by the keyboard a moment ago), and its
+    /// centre on the virtual screen.
+    /// </summary>
+    private static Transform? PressedElement(UIPointerDispatcher dispatcher, double realTime, out Vector2 centre)
     {
         centre = default;
-        if (dispatcher.PressedObject is not { } obj || obj.GetComponent<Selectable>() is not { IsPressed: true }) return null;
-        if (obj.GetComponent<RectTransform>() is not { } rect) return null;
+        var obj = dispatcher.PressedObject is { } held && held.GetComponent<Selectable>() is { IsPressed: true } ? held : null;
+        if (obj is null && dispatcher.Focus.LastPressed is { IsDestroyed: false } keyed
+            && realTime - dispatcher.Focus.LastPressedAt < KeyPressSinkSeconds)
+            obj = keyed.GameObject;
+        if (obj?.GetComponent<RectTransform>() is not { } rect) return null;
         centre = rect.ScreenRect.Center;
         return obj.Transform;
     }

@@ -43,6 +43,12 @@ public sealed class UIFocusNavigator
 
     public void Clear() => Focused = null;
 
+    /// <summary>The control the keyboard pressed last, so a renderer can show it sink for a moment.</summary>
+    public Selectable? LastPressed { get; private set; }
+
+    /// <summary>Real seconds (the runtime's clock) when <see cref="LastPressed"/> was pressed.</summary>
+    public double LastPressedAt { get; private set; }
+
     /// <summary>True when some control could take the focus now.</summary>
     public bool HasTargets()
     {
@@ -88,6 +94,8 @@ public sealed class UIFocusNavigator
     {
         if (control is not IPointerClickHandler click) return;
         var centre = CentreOf(control);
+        LastPressed = control;
+        LastPressedAt = _runtime.Time.RealTimeAsDouble;
         try
         {
             click.OnPointerClick(centre);

@@ -78,6 +78,8 @@ public class FocusNavigationTests
         var menu = new Menu();
         menu.Keys(NavigationKey.Previous, NavigationKey.Submit);
         Assert.Equal(["right"], menu.Clicks);
+        Assert.Same(menu.Buttons["right"], menu.Focus.LastPressed);
+        Assert.Equal(menu.Ui.Runtime.Time.RealTimeAsDouble, menu.Focus.LastPressedAt, 6);
 
         menu.Ui.Tap(10f, 10f);
         Assert.Null(menu.Focused);
