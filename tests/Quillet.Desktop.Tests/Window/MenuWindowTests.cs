@@ -32,6 +32,8 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
     private static readonly Region WinBox = new(0.12f, 0.44f, 0.2f, 0.03f);
     private static readonly Region NextButton = new(0.3f, 0.58f, 0.4f, 0.03f);
     // The whole switch: its knob covers about half of it, at the right when on, at the left when off.
+    private static readonly Region BarLeftHalf = new(0.2f, 0.6f, 0.25f, 0.01f);
+    private static readonly Region BarRightHalf = new(0.55f, 0.6f, 0.25f, 0.01f);
     private static readonly Region MusicSwitch = new(0.65f, 0.415f, 0.165f, 0.02f);
 
     private readonly DisplayFixture _display;
@@ -46,6 +48,8 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
         Math.Abs(p.R - p.G) < 20 && Math.Abs(p.G - p.B) < 25 && p.R is > 100 and < 225;
 
     private static bool IsCream((byte R, byte G, byte B) p) => p.R > 240 && p.G > 235 && p.B > 215;
+
+    private static bool IsGold((byte R, byte G, byte B) p) => p.R > 230 && p.G is > 170 and < 230 && p.B < 110;
 
     private static bool IsTileBlue((byte R, byte G, byte B) p) => p.B > p.R + 60;
 
@@ -112,6 +116,31 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
         AssertShare(on, MusicSwitch, IsGreen, 0.35, "the music switch on (green), on a fresh store");
         AssertShare(off, MusicSwitch, IsGrey, 0.35, "the music switch off (grey) after the restart");
         Assert.True(PixelStats.Share(off, MusicSwitch, IsGreen) < 0.05, "no green left on the switched-off music switch");
+    }
+
+    [SkippableFact]
+    public async Task The_start_up_screen_stands_at_half_its_bar_while_the_country_list_is_on_its_way()
+    {
+        Skip.If(_display.Display is null, DisplayFixture.SkipMessage);
+        using var service = new LoopbackService();
+        service.Reply("/authorize/device", """{"code":1,"msg":"ok","data":{"user":{"uid":7}}}""");
+        service.Hold("/app/registerCountry");
+        using var game = new GameRun();
+
+        await game.RunAsync(_display.Display!.Name, "--service", service.BaseUrl, "--fixed-dt", "--frames", "150", "--screenshot", game.FilePath("start.png"));
+
+        Assert.True(game.ExitCode == 0, game.Output);
+        Assert.Equal(1, service.Requests("/app/registerCountry"));
+        var start = PngImage.Load(game.FilePath("start.png"));
+        AssertShare(start, BarLeftHalf, IsGold, 0.9, "the bar filled gold up to its middle");
+        Assert.True(PixelStats.Share(start, BarRightHalf, IsGold) < 0.05, "the bar's right half still empty");
+        Assert.Equal(7, ReadInt(game, "userUid"));
+    }
+
+    private static int ReadInt(GameRun run, string key)
+    {
+        using var store = new SqliteKeyValueStore(Path.Combine(run.DataDir, DataFolder.StoreFileName));
+        return store.GetInt(key, -1);
     }
 
     private static void Seed(GameRun run, params (string Key, int Value)[] keys)
