@@ -13,8 +13,12 @@ public static class Probes
                 return Quillet.Bench.Menu.MenuBench.Run(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
+            case "menu-panels":
+                return Quillet.Bench.Menu.MenuPanelsBench.Run(args);
             case "save-kills":
                 return Quillet.Bench.Data.SaveKillProbe.Run(args);
+            case "pen-advance":
+                return Quillet.Bench.Run.PenAdvanceProbe.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
             case "service-load":

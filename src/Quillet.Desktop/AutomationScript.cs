@@ -42,6 +42,11 @@ public sealed class AutomationScript
     {
         Frame++;
         bool last = _options.Frames > 0 && Frame >= _options.Frames;
+        if (_options.Replay is { } replay)
+        {
+            var (point, pressed) = replay.PointerAt(Frame);
+            return new AutomationStep(pressed ? point : null, false, last);
+        }
         foreach (var tap in _options.Taps)
             if (tap.Frame == Frame) return new AutomationStep(tap.Point, false, last);
         if (!_options.AutoStart) return new AutomationStep(null, false, last);

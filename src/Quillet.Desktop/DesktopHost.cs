@@ -11,6 +11,7 @@ using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
 using Quillet.Game.Content.Menu;
+using Quillet.Game.Data;
 using Quillet.Game.Device;
 using Quillet.Game.Level;
 using Raylib_cs;
@@ -45,17 +46,16 @@ public sealed partial class DesktopHost : IDisposable
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
-    private bool _focused;
-    private bool _hadFocus;
-    private bool _inBackground;
+    private readonly FocusPauses _focusPauses;
     private bool _quitRaised;
     private WindowPlacementTracker? _placement;
-    private bool _arrowsNavigate;
-    private bool _spaceSubmits;
+    private readonly KeyboardRouting _keys = new();
+    private bool _spaceTaps;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
+        _focusPauses = new FocusPauses(options.IsAutomated);
         // A short automated run still measures its second half.
         Stats = new FrameStats(warmUpFrames: options.Frames > 0 ? Math.Min(FrameStats.DefaultWarmUpFrames, options.Frames / 2) : FrameStats.DefaultWarmUpFrames);
     }
@@ -145,8 +145,10 @@ public sealed partial class DesktopHost : IDisposable
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
         _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
         DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
-        GameContent.Register(runtime);
+        GameContent.Register(runtime, _options.LevelsDir ?? LevelLibrary.DefaultFolder);
         AxisCheckScene.Register(runtime);
+        // A player meets new layouts each session; --seed (fixed as the runtime is made) brings one back.
+        if (_options.Seed is null) LevelSeeds.Of(runtime).DrawFrom(new Random());
         // The saved game loads here, beside the window, rather than in the first scene's build.
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
@@ -194,6 +196,7 @@ public sealed partial class DesktopHost : IDisposable
         foreach (var clip in _clips.Result)
             runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
         runtime.Audio = Audio;
+        StoreNoticeView.Ensure(runtime);
         EquipmentInfo.ScreenWidth = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
         EquipmentInfo.ScreenHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
         if (_options.Level is { } level) Preference.Instance.CurLevel = level;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillet.Game.Autoplay;
 using Quillet.Game.Service;
 
 namespace Quillet.Desktop;
@@ -25,6 +26,11 @@ public sealed record DesktopOptions
         new("--level", "N", $"start level N (1 to {LevelCount}) at once, the way the menu starts it",
             (o, v) => TryInt(v, 1, LevelCount, out int level) ? o with { Level = level } : null,
             $"--level needs a level number from 1 to {LevelCount}."),
+        new("--levels", "DIR", "read the level files from DIR instead of the game's own (for a designer's levels)",
+            (o, v) => o with { LevelsDir = v }, "--levels needs a folder."),
+        new("--seed", "N", "lay out every level load from seed N (default: a new seed each load; with --replay: the script's first)",
+            (o, v) => TryInt(v, 0, int.MaxValue, out int seed) ? o with { Seed = seed } : null,
+            "--seed needs a whole number from 0 up."),
         new("--scene", "NAME", "start at another scene: Menu (the main menu, no start-up screen), CreateScene (a bare run), AxisCheck",
             (o, v) => o with { Scene = v }, "--scene needs a scene name."),
         DesktopOption.Switch("--autostart", "tap the start overlay by itself once the run scene is up",
@@ -53,6 +59,8 @@ public sealed record DesktopOptions
         new("--service", "URL", $"the reward service's base URL (also {ServiceUrlVariable}; default {ServiceSettings.LocalServiceUrl})",
             (o, v) => ServiceSettings.CheckBaseUrl(v, out _) is { } url ? o with { ServiceUrl = url } : null,
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
+        new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
+            (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
     ];
 
@@ -70,6 +78,9 @@ public sealed record DesktopOptions
 
     /// <summary>The level --level starts at once, or null for the start-up screen.</summary>
     public int? Level { get; init; }
+
+    /// <summary>A folder of level files to play instead of the game's own, or null.</summary>
+    public string? LevelsDir { get; init; }
 
     /// <summary>A scene to start instead of the start-up scene, or null for it.</summary>
     public string? Scene { get; init; }
@@ -95,6 +106,15 @@ public sealed record DesktopOptions
 
     /// <summary>The reward service's base URL from --service, or null for the variable or the default.</summary>
     public string? ServiceUrl { get; init; }
+
+    /// <summary>--replay: the input script file to play, or null.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The script read from <see cref="ReplayPath"/>; it drives the pointer from the first frame.</summary>
+    public InputScript? Replay { get; init; }
+
+    /// <summary>--seed: the layout seed of every level load, or null for a new one each load (with a replay: the script's first).</summary>
+    public int? Seed { get; init; }
 
     /// <summary>--help: print the usage and quit without starting the game.</summary>
     public bool Help { get; init; }
@@ -129,6 +149,31 @@ public sealed record DesktopOptions
         if (options.Help) return true;
         if (options.DragSeconds > 0f && !options.AutoStart)
             return Fail("--drag needs --autostart: the drag begins when the run starts.", out error);
+        if (options.ReplayPath is not null && (options.AutoStart || options.Scene is not null))
+            return Fail("--replay plays its own taps in the run of its level: leave out --autostart and --scene.", out error);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the --replay script and takes its level and a fixed frame time, so the run plays as
+    /// it did when the script was proven; false and a message when the file is no script.
+    /// </summary>
+    public bool TryLoadReplay(out DesktopOptions options, out string error)
+    {
+        options = this;
+        error = "";
+        if (ReplayPath is null) return true;
+        InputScript script;
+        try
+        {
+            script = InputScript.Read(ReplayPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return Fail($"--replay: {ex.Message}", out error);
+        }
+        if (script.Level > LevelCount) return Fail($"--replay: the script is for level {script.Level}; there are {LevelCount}.", out error);
+        options = this with { Replay = script, Level = script.Level, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0] };
         return true;
     }
 

@@ -3,6 +3,8 @@ using Quillet.Desktop.Platform;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
+using Quillet.Game.Data;
+using Quillet.Game.Level;
 using Quillet.Game.Service;
 
 if (!DesktopOptions.TryParse(args, out var options, out string error))
@@ -16,7 +18,13 @@ if (options.Help)
     Console.Out.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (!options.TryLoadReplay(out options, out error))
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
 
+// One game per data folder: a second one is refused with exit code 3 before it opens a window.
 string dataFolder = DataFolder.Resolve(options.DataDir);
 using var folderLock = DataFolderLock.TryTake(dataFolder, out bool heldByAnother, out string lockProblem);
 if (folderLock is null)
@@ -32,7 +40,9 @@ try
     return DesktopHost.Run(options, () =>
     {
         store = FallbackKeyValueStore.Open(Path.Combine(dataFolder, DataFolder.StoreFileName));
-        var runtime = new GameRuntime(TracingKeyValueStore.WrapWhenAsked(store, Environment.GetEnvironmentVariable));
+        var saved = TracingKeyValueStore.WrapWhenAsked(store, Environment.GetEnvironmentVariable);
+        var runtime = options.Replay is not null ? ReplayRuntime() : new GameRuntime(saved);
+        LevelSeeds.Of(runtime).Fixed = options.Seed;
         runtime.Log.AddSink(new ConsoleLogSink());
         store.ReportTo(runtime.Log.LogError);
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
@@ -43,6 +53,15 @@ try
 finally
 {
     store?.Dispose();
+}
+
+// A replay plays on a fresh saved game in memory, as the automatic player did: the tutorial done,
+// pen 1; the player's own saved game is left as it was.
+static GameRuntime ReplayRuntime()
+{
+    var runtime = new GameRuntime(new MemoryKeyValueStore());
+    runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
+    return runtime;
 }
 
 // --service wins over the variable; a variable that is no usable URL is reported and the default kept.

@@ -22,6 +22,9 @@ public sealed class LevelBuilder
     private const float CoinHeight = 0.9f;
     private const float BottleScale = 0.8f;
 
+    /// <summary>Name of a block that a launch trigger sends into the pen's lane.</summary>
+    public const string LaunchBlockName = "LaunchBlock";
+
     // Trigger volumes reach well above the floor so the pen's lowest capsule always overlaps them.
     private static readonly Vector3 TileVolume = new(TrackLayout.TileSize, 1.2f, TrackLayout.TileSize);
     private static readonly Vector3 BottleVolume = new(1.1f, 1.6f, 1.1f);
@@ -93,7 +96,10 @@ public sealed class LevelBuilder
                     SpeedPad(pads, pad.At);
                     break;
                 case BlockPiece block:
-                    Block(obstacles, block);
+                    Block(obstacles, block.At, new Vector3(block.Width, block.Height, block.Depth));
+                    break;
+                case LaunchPiece launch:
+                    Launcher(root.Transform, obstacles, launch);
                     break;
                 case BladesOrBlocksPiece spawner:
                     var blades = Spawner<CreateMoveObstacles>(obstacles, "MoveObstacles", spawner.At, out var models);
@@ -113,6 +119,13 @@ public sealed class LevelBuilder
             }
         }
         BuildFinish(root.Transform);
+
+        if (_level.Ink.Drain is not null || _level.Ink.Bottle is not null)
+        {
+            var ink = root.AddComponent<InkTuning>();
+            ink.Drain = _level.Ink.Drain;
+            ink.Bottle = _level.Ink.Bottle;
+        }
 
         var info = root.AddComponent<LevelInfo>();
         info.Number = _level.Number;
@@ -252,14 +265,26 @@ public sealed class LevelBuilder
         return MeshFactory.Combine("Chevrons", parts.ToArray());
     }
 
-    private void Block(Transform obstacles, BlockPiece piece)
+    private GameObject Block(Transform obstacles, TrackPoint at, Vector3 size, string name = "Block")
     {
-        var size = new Vector3(piece.Width, piece.Height, piece.Depth);
-        var block = Parts.Child(_runtime, "Block", obstacles, new Vector3(piece.At.X, 0f, piece.At.Z));
-        Parts.Draw(block, Parts.Standing(MeshFactory.Box(size), piece.Height), _obstacleMaterial);
+        var block = Parts.Child(_runtime, name, obstacles, new Vector3(at.X, 0f, at.Z));
+        Parts.Draw(block, Parts.Standing(MeshFactory.Box(size), size.Y), _obstacleMaterial);
         var collider = block.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, piece.Height / 2f, 0f);
+        collider.Center = new Vector3(0f, size.Y / 2f, 0f);
         collider.Size = size;
+        return block;
+    }
+
+    /// <summary>A block that waits at its spot, and the line across the track that sends it into the pen's lane.</summary>
+    private void Launcher(Transform root, Transform obstacles, LaunchPiece piece)
+    {
+        var block = Block(obstacles, piece.At, new Vector3(piece.Width, piece.Height, piece.Depth), LaunchBlockName);
+        var trigger = Parts.Child(_runtime, "LaunchTrigger", root, new Vector3(0f, 0f, piece.Trigger));
+        var volume = trigger.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 1.5f, 0f);
+        volume.Size = new Vector3(2f * TrackLayout.HalfWidth, 3f, 1f);
+        trigger.AddComponent<Launch>().LaunchObj = block;
     }
 
     private T Spawner<T>(Transform obstacles, string name, TrackPoint at, out ObstacleModels models) where T : Component, new()

@@ -1,5 +1,6 @@
 using Common;
 using Quillet.Engine.Rendering;
+using Quillet.Engine.Scenes;
 using Quillet.Game.Content;
 using Quillet.Game.Data;
 
@@ -7,6 +8,12 @@ namespace Quillet.Game.Hud;
 
 public partial class ButtonCanvas
 {
+    /// <summary>The tap-to-start overlay, shown at every run start.</summary>
+    public GameObject? tutorial;
+
+    /// <summary>The in-run panel, shown once the run starts.</summary>
+    public GameObject? gamePanel;
+
     /// <summary>The tap-to-start overlay: the run begins and the in-run panel replaces the overlay.</summary>
     public void TutorialScreen()
     {

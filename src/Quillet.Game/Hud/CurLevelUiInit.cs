@@ -16,7 +16,8 @@ namespace Quillet.Game.Hud;
 /// </summary>
 public sealed class CurLevelUiInit : Component
 {
-    private const float RefreshDelay = 0.01f;
+    // A wait holds no state of its own, so every button shares one.
+    private static readonly WaitForSeconds RefreshDelay = new(0.01f);
 
     /// <summary>Shown on a level that is not open yet.</summary>
     public Sprite? unlockedSprite;
@@ -61,7 +62,7 @@ public sealed class CurLevelUiInit : Component
 
     private IEnumerator CurLevelInit()
     {
-        yield return new WaitForSeconds(RefreshDelay);
+        yield return RefreshDelay;
         if (!KnowsLevel()) yield break;
 
         CurObj?.SetActive(_level == Preference.Instance.DataGame.PlayCurLevel);

@@ -29,8 +29,9 @@ public sealed class InitSelectLevelUI : Component
     private const float PopScale = 0.5f;
     private const float PopTime = 0.1f;
 
-    // As short as a wait can be: each button of the chain comes one frame after the one before.
-    private const float ChainWait = 0.00001f;
+    // As short as a wait can be: each button of the chain comes one frame after the one before. A wait
+    // holds no state of its own, so one serves every step.
+    private static readonly WaitForSeconds ChainWait = new(0.00001f);
 
     private int n = 1;
     private Vector3 FirstPOS;
@@ -89,7 +90,7 @@ public sealed class InitSelectLevelUI : Component
     {
         for (int i = first; i <= LevelNum; i++)
         {
-            yield return new WaitForSeconds(ChainWait);
+            yield return ChainWait;
             var button = MakeButton(i);
             if (button is not null && i <= RowLength * n + PopCount) PopIn(button);
         }
@@ -100,7 +101,7 @@ public sealed class InitSelectLevelUI : Component
     {
         for (int index = first; index < LevelNum && index < Transform.ChildCount; index++)
         {
-            yield return new WaitForSeconds(ChainWait);
+            yield return ChainWait;
             var button = Transform.GetChild(index);
             button.GameObject.SetActive(true);
             if (index < RowLength * n + PopCount) PopIn(button);

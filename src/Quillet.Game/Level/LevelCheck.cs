@@ -73,6 +73,11 @@ public sealed class LevelCheck
         CheckColour(_level.Theme.Tile, "tile");
         CheckColour(_level.Theme.Obstacle, "obstacle");
         CheckColour(_level.Theme.Pad, "pad");
+
+        if (_level.Ink.Drain is float drain && !(drain >= 0f && drain <= LevelLimits.MaxInkDrain))
+            Fail($"the ink drain is {drain} a second; it must be from 0 to {LevelLimits.MaxInkDrain}");
+        if (_level.Ink.Bottle is float bottle && !(bottle >= 1f && bottle <= LevelLimits.MaxInkBottle))
+            Fail($"a bottle gives {bottle} ink; it must give from 1 to {LevelLimits.MaxInkBottle}");
     }
 
     private void CheckZ(float z, string what)
@@ -122,6 +127,9 @@ public sealed class LevelCheck
                 break;
             case MascotPiece mascot:
                 CheckMascot(mascot, index, name);
+                break;
+            case LaunchPiece launch:
+                CheckLaunch(launch, index, name);
                 break;
             case BottlePiece bottle:
                 CheckSpot(bottle.At, name, TrackLayout.EdgeMargin);
@@ -176,6 +184,20 @@ public sealed class LevelCheck
         if (!OnGround(reach.ZMin) || !OnGround(reach.ZMax))
             Fail($"{name} reaches from z {reach.ZMin:0.##} to {reach.ZMax:0.##}, off the ground");
         _solids.Add((reach, index, true));
+    }
+
+    // The block may land anywhere across the track, so it sweeps the whole width at its distance.
+    private void CheckLaunch(LaunchPiece launch, int index, string name)
+    {
+        CheckRange(launch.Width, LevelLimits.MaxBlockWidth, name, "width");
+        CheckRange(launch.Height, LevelLimits.MaxBlockHeight, name, "height");
+        CheckRange(launch.Depth, LevelLimits.MaxBlockDepth, name, "depth");
+        CheckSpot(launch.At, name, 0f);
+        CheckZ(launch.Trigger, $"{name}'s trigger");
+        if (!OnGround(launch.Trigger)) Fail($"{name} has its trigger at z {launch.Trigger}, off the ground");
+        if (!(launch.Trigger < launch.At.Z)) Fail($"{name} has its trigger at z {launch.Trigger}, not before its block at z {launch.At.Z}");
+        float half = TrackLayout.HalfWidth;
+        _solids.Add((new Footprint(-half, half, launch.At.Z - launch.Depth / 2f, launch.At.Z + launch.Depth / 2f), index, true));
     }
 
     private void CheckMascot(MascotPiece mascot, int index, string name)

@@ -34,4 +34,9 @@ public static class LevelLimits
     public const float MaxMascotReach = 50f;
 
     public const float MaxObliqueRotate = 90f;
+
+    /// <summary>Ink drained a second: at this rate full ink lasts 10 s.</summary>
+    public const float MaxInkDrain = 100f;
+
+    public const float MaxInkBottle = 1000f;
 }

@@ -16,4 +16,5 @@ namespace Quillet.Game.Level;
 [JsonDerivedType(typeof(BladesOrBlocksPiece), "bladesOrBlocks")]
 [JsonDerivedType(typeof(BladeOrSpikesPiece), "bladeOrSpikes")]
 [JsonDerivedType(typeof(MascotPiece), "mascot")]
+[JsonDerivedType(typeof(LaunchPiece), "launch")]
 public abstract record LevelPiece;

@@ -14,9 +14,10 @@ public class WinCelebrationTests
     [Fact]
     public void Win_LandsTheStarsOneByOne_AndCountsUpTheCoinsOfThisRunOnly()
     {
-        // Level 1 on the straight line wins with two stars and a few coins.
+        // A straight level of five tiles, won without steering, stands in for level 1.
         var run = GameTestHost.Load(level: 1, beforeLoad: rt =>
         {
+            TestLevels.RegisterTiny(rt, 1);
             Preference.Instance.DataGame.Coin = Balance;
             rt.Store.SetInt(StoreKeys.Level1Award, 1);
         });
@@ -51,7 +52,7 @@ public class WinCelebrationTests
     [Fact]
     public void Win_FiresTheFinishGatesConfetti()
     {
-        var run = GameTestHost.Load(level: 1);
+        var run = GameTestHost.Load(level: 1, beforeLoad: rt => TestLevels.RegisterTiny(rt, 1));
         var confetti = run.Level!.GetComponentsInChildren<ParticleSystem>(includeInactive: true)
             .Where(p => p.Transform.Parent?.GameObject.Name == RunTags.Confetti).ToArray();
         Assert.NotEmpty(confetti);

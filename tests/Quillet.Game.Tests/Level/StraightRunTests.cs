@@ -16,27 +16,16 @@ public class StraightRunTests
             run.Canvas.progressBar.Value, run.Runtime.Time.FrameCount);
     }
 
-    [Fact]
-    public void LevelOne_WithoutSteering_ReachesTheFinishTheSameWayEveryTime()
-    {
-        var first = RunStraight(1);
-        var second = RunStraight(1);
-
-        Assert.Equal(first, second);
-        // Level 1 is gentle: its obstacles stand beside the straight line, so the run ends at the finish.
-        Assert.True(first.Won, $"the straight run ended at z {first.PenZ}: {first}");
-        Assert.True(first.Coins > 0);
-    }
-
     [Theory]
+    [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void LaterLevels_WithoutSteering_CrashTheSameWayEveryTime(int level)
+    public void Levels_WithoutSteering_CrashTheSameWayEveryTime(int level)
     {
         var first = RunStraight(level);
 
         Assert.Equal(first, RunStraight(level));
-        // Blocks stand across the straight line from level 2 on: the player has to steer.
+        // A block stands across the straight line of every level: the player has to steer.
         Assert.True(first.Dead, $"the straight run ended at z {first.PenZ}: {first}");
     }
 }

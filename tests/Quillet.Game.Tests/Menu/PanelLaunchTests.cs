@@ -105,6 +105,47 @@ public sealed class PanelLaunchTests
         Assert.Equal(2, menu.Find<LevelInfo>()!.Number);
     }
 
+    // Tab walks the grid in reading order; a button below the window scrolls into it when it takes the focus.
+    [Fact]
+    public void Keyboard_ReachesALevelBelowTheWindow_AndEnterStartsIt()
+    {
+        using var levels = new LevelFolder();
+        var menu = MenuWithLevels(levels);
+        menu.Dialog.UnlockAllLevels();
+        menu.Host.Step(GameController.LevelCount + 3);
+        var target = LevelButton(menu, 17).GetComponent<Button>()!;
+        var focus = UIFocusNavigator.For(menu.Runtime);
+
+        for (int i = 0; i < 40 && focus.Focused != target; i++) menu.Host.Navigate(Quillet.Engine.Input.NavigationKey.Next);
+
+        Assert.Same(target, focus.Focused);
+        var scroll = menu.Dialog.LevelPanel!.GetComponentInChildren<ScrollRect>()!;
+        Assert.True(scroll.Shows(target.GetComponent<RectTransform>()!), "level 17 took the focus out of sight");
+        menu.Host.Navigate(Quillet.Engine.Input.NavigationKey.Submit);
+        Assert.Contains("levelNo:17", menu.Log.Infos);
+        Assert.Equal(17, Preference.Instance.CurLevel);
+    }
+
+    // Back closes the settings overlay first, then leaves the level list for the home page.
+    [Fact]
+    public void Back_ClosesTheSettingsOverlay_ThenTheLevelList()
+    {
+        var menu = MenuHost.Load();
+        menu.Dialog.showLevelPanel();
+        menu.Host.Step(GameController.LevelCount + 3);
+        menu.Press(menu.Dialog.SetBtn!);
+        menu.Host.RunSeconds(0.3f);
+
+        menu.Host.PressBack();
+        menu.Host.RunSeconds(0.4f);
+        Assert.False(menu.Dialog.SetPanel!.ActiveSelf);
+        Assert.True(menu.Dialog.LevelPanel!.ActiveSelf);
+
+        menu.Host.PressBack();
+        Assert.False(menu.Dialog.LevelPanel.ActiveSelf);
+        Assert.True(menu.Dialog.HomePagePanel!.ActiveSelf);
+    }
+
     // The menu's own music player, through the settings button, across a restart of the game.
     [Fact]
     public void MusicSwitchedOffInTheMenu_StaysMutedAfterARestart()

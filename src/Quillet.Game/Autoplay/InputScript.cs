@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Quillet.Game.Autoplay;
+
+/// <summary>
+/// A run played through the pointer alone, frame by frame after the run scene was loaded: the level,
+/// the random seeds of the layouts it was proven under, and the keys of one finger (down, slide,
+/// up) on the 1080 x 1920 virtual screen. Between a key and a following slide the finger moves in
+/// a straight line, one position a frame, which is the rate the game reads the pointer at.
+/// <code>
+/// # level 5 won with 3 stars
+/// level 5
+/// seeds 1 2 5 9
+/// 10 down 540 960
+/// 11 up 540 960
+/// 16 down 540 600
+/// 80 move 620.5 600
+/// 1900 up 620.5 600
+/// </code>
+/// </summary>
+public sealed class InputScript
+{
+    public required int Level { get; init; }
+
+    /// <summary>Seeds of the game's random source under which the script wins; the first is the one to replay.</summary>
+    public required IReadOnlyList<int> Seeds { get; init; }
+
+    /// <summary>Keys in frame order, at most one a frame.</summary>
+    public required IReadOnlyList<InputKey> Keys { get; init; }
+
+    /// <summary>Frame of the last key.</summary>
+    public int LastFrame => Keys.Count == 0 ? 0 : Keys[^1].Frame;
+
+    /// <summary>Where the finger is and whether it is down on a frame (1 is the first frame after the load).</summary>
+    public (Vector2 Point, bool Pressed) PointerAt(int frame)
+    {
+        int i = LastKeyAtOrBefore(frame);
+        if (i < 0) return (Keys.Count > 0 ? Keys[0].Point : Vector2.Zero, false);
+        var key = Keys[i];
+        if (key.Action == InputAction.Up) return (key.Point, false);
+        if (i + 1 < Keys.Count && Keys[i + 1] is { Action: InputAction.Move } next)
+        {
+            float t = (float)(frame - key.Frame) / (next.Frame - key.Frame);
+            return (Vector2.Lerp(key.Point, next.Point, t), true);
+        }
+        return (key.Point, true);
+    }
+
+    private int LastKeyAtOrBefore(int frame)
+    {
+        int lo = 0, hi = Keys.Count - 1, found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Keys[mid].Frame <= frame) { found = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return found;
+    }
+
+    /// <summary>The script's text, with a first comment line.</summary>
+    public string Format(string comment)
+    {
+        var text = new StringBuilder();
+        foreach (var line in comment.Split('\n')) text.Append("# ").Append(line).Append('\n');
+        text.Append(CultureInfo.InvariantCulture, $"level {Level}\n");
+        text.Append("seeds ").AppendJoin(' ', Seeds.Select(s => s.ToString(CultureInfo.InvariantCulture))).Append('\n');
+        foreach (var key in Keys)
+            text.Append(CultureInfo.InvariantCulture, $"{key.Frame} {ActionWord(key.Action)} {key.Point.X:0.#} {key.Point.Y:0.#}\n");
+        return text.ToString();
+    }
+
+    /// <exception cref="FormatException">The text is not a script; the message names the file and line.</exception>
+    public static InputScript Parse(string text, string file)
+    {
+        int? level = null;
+        IReadOnlyList<int>? seeds = null;
+        var keys = new List<InputKey>();
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            string Where() => $"{file}, line {n + 1}";
+            switch (words[0])
+            {
+                case "level":
+                    if (words.Length != 2 || !TryInt(words[1], out int l) || l < 1) throw new FormatException($"{Where()}: 'level' needs one level number.");
+                    level = l;
+                    break;
+                case "seeds":
+                    var list = new List<int>();
+                    foreach (var w in words.Skip(1))
+                        list.Add(TryInt(w, out int s) ? s : throw new FormatException($"{Where()}: '{w}' is not a seed."));
+                    if (list.Count == 0) throw new FormatException($"{Where()}: 'seeds' needs at least one seed.");
+                    seeds = list;
+                    break;
+                default:
+                    keys.Add(ParseKey(words, Where()));
+                    if (keys.Count > 1 && keys[^1].Frame <= keys[^2].Frame)
+                        throw new FormatException($"{Where()}: frame {keys[^1].Frame} does not come after frame {keys[^2].Frame}.");
+                    break;
+            }
+        }
+        if (level is null) throw new FormatException($"{file}: the script names no level.");
+        if (seeds is null) throw new FormatException($"{file}: the script names no seeds.");
+        return new InputScript { Level = level.Value, Seeds = seeds, Keys = keys };
+    }
+
+    public static InputScript Read(string path) => Parse(File.ReadAllText(path), path);
+
+    private static InputKey ParseKey(string[] words, string where)
+    {
+        if (words.Length != 4 || !TryInt(words[0], out int frame) || frame < 1)
+            throw new FormatException($"{where}: a key is 'FRAME down|move|up X Y'.");
+        var action = words[1] switch
+        {
+            "down" => InputAction.Down,
+            "move" => InputAction.Move,
+            "up" => InputAction.Up,
+            _ => throw new FormatException($"{where}: '{words[1]}' is not down, move or up."),
+        };
+        if (!TryFloat(words[2], out float x) || !TryFloat(words[3], out float y))
+            throw new FormatException($"{where}: the point needs two numbers.");
+        return new InputKey(frame, action, new Vector2(x, y));
+    }
+
+    private static string ActionWord(InputAction action) => action switch
+    {
+        InputAction.Down => "down",
+        InputAction.Move => "move",
+        _ => "up",
+    };
+
+    private static bool TryInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

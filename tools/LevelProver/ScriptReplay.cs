@@ -1,0 +1,29 @@
+using Quillet.Game.Autoplay;
+
+namespace Quillet.LevelProver;
+
+/// <summary>Plays an input script on the headless run of its level and says how it ended.</summary>
+public static class ScriptReplay
+{
+    /// <summary>Frames the run may go on after the script's last key before it counts as unfinished.</summary>
+    private const int Overrun = 120;
+
+    public static RunOutcome Play(InputScript script, int seed, string levelsFolder)
+    {
+        var session = new RunSession(script.Level, seed, levelsFolder);
+        float lowest = session.Pen.health;
+        while (!session.Over && session.Frame <= script.LastFrame + Overrun)
+        {
+            var (point, pressed) = script.PointerAt(session.Frame + 1);
+            session.Step(point, pressed);
+            lowest = MathF.Min(lowest, session.Pen.health);
+        }
+        return Outcome(session, lowest);
+    }
+
+    public static RunOutcome Outcome(RunSession session, float lowestInk) => new(
+        session.Pen.win, session.Pen.dead, session.Stars(), session.Tiles - session.TilesLeft(), session.Tiles,
+        MathF.Max(0f, lowestInk), session.Frame, session.Pen.Transform.Position.Z,
+        // A crash logs what the pen ran into just before "Death".
+        session.Host.Log.Errors.TakeWhile(e => e != "Death").LastOrDefault() ?? "");
+}
