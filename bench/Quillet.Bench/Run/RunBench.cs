@@ -17,7 +17,7 @@ public static class RunBench
     private const float Frame = 1f / 60f;
 
     /// <summary>
-    /// Level 1 from the tap to the finish with a swaying thumb. The first run is reported on its own
+    /// Level 1 from the tap to the finish, the thumb following the path as a player would. The first run is reported on its own
     /// (cold: the JIT compiles as it goes); then runs are repeated until two in a row agree within
     /// 5 % (the tiered JIT has settled), and the asked number of runs after that is the steady figure.
     /// </summary>
@@ -25,7 +25,7 @@ public static class RunBench
     {
         int runs = args.Length > 0 ? int.Parse(args[0]) : 5;
         var cold = RunLevelOne();
-        if (!cold.Won) { Console.Error.WriteLine("The scripted run did not reach the finish."); return 1; }
+        if (!cold.Won) { Console.Error.WriteLine($"The scripted run did not reach the finish ({cold.Why})."); return 1; }
         Console.WriteLine($"level 1, cold (first run in a fresh process): {cold.Simulated / cold.Wall:F0} simulated s per wall s");
 
         double last = cold.Wall;
@@ -41,7 +41,7 @@ public static class RunBench
         double simulated = 0, total = 0;
         for (int i = 0; i < runs; i++)
         {
-            var (sim, seconds, won) = RunLevelOne();
+            var (sim, seconds, won, _) = RunLevelOne();
             if (!won) { Console.Error.WriteLine("The scripted run did not reach the finish."); return 1; }
             simulated += sim;
             total += seconds;
@@ -51,7 +51,7 @@ public static class RunBench
         return 0;
     }
 
-    private static (double Simulated, double Wall, bool Won) RunLevelOne()
+    private static (double Simulated, double Wall, bool Won, string Why) RunLevelOne()
     {
         var (host, pen, canvas) = Load(1);
         canvas.start = true;
@@ -61,15 +61,15 @@ public static class RunBench
         host.PointerDown(new Vector2(centre, 600f));
         var clock = Stopwatch.StartNew();
         double start = host.Runtime.Time.TimeAsDouble;
+        var tiles = PathTiles(host);
         for (int frame = 0; frame < 60 * 60 && !pen.win && !pen.dead; frame++)
         {
-            // A gentle sway of the thumb, well inside the track.
-            float x = centre + 60f * MathF.Sin(frame * 0.05f);
-            host.PointerMove(new Vector2(x, 600f));
+            Steer(host, pen, tiles);
             host.Step();
         }
         clock.Stop();
-        return (host.Runtime.Time.TimeAsDouble - start, clock.Elapsed.TotalSeconds, pen.win);
+        string why = pen.win ? "won" : pen.dead ? $"the pen died at z {pen.Transform.Position.Z:F1}" : $"the pen stood at z {pen.Transform.Position.Z:F1} after a minute";
+        return (host.Runtime.Time.TimeAsDouble - start, clock.Elapsed.TotalSeconds, pen.win, why);
     }
 
     /// <summary>
@@ -84,8 +84,7 @@ public static class RunBench
         var (host, pen, canvas) = Load(level, level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder);
         canvas.start = true;
         var runtime = host.Runtime;
-        var tiles = runtime.Scenes.Walk(includeInactive: false).Where(o => o.Tag == "Fill")
-            .Select(o => o.Transform.Position).OrderBy(p => p.Z).ToArray();
+        var tiles = PathTiles(host);
         int statics = runtime.Physics.StaticColliderCount;
         runtime.RunFrame(0.1f);
         host.PointerDown(new Vector2(runtime.ScreenWidth / 2f, 600f));
@@ -122,6 +121,10 @@ public static class RunBench
         Console.WriteLine($"allocated: {quiet} of {measured} steps 0 bytes, {total / (double)measured:F1} bytes per step on average");
         return 0;
     }
+
+    private static Vector3[] PathTiles(HeadlessHost host) =>
+        host.Runtime.Scenes.Walk(includeInactive: false).Where(o => o.Tag == "Fill")
+            .Select(o => o.Transform.Position).OrderBy(p => p.Z).ToArray();
 
     /// <summary>Moves the thumb so the pen heads for the next tile ahead, as a player following the path.</summary>
     private static void Steer(HeadlessHost host, NewRunTest pen, Vector3[] tiles)
