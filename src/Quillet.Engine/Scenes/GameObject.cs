@@ -184,14 +184,14 @@ public sealed class GameObject
         if (!root.ActiveInHierarchy || root.Dormant) return;
         // Copies, from the shared array pool so switching a pooled effect on allocates nothing: an
         // Awake may add components or children while we walk.
-        var components = Snapshot(root._components, out int componentCount);
+        var components = ListSnapshot.Take(root._components, out int componentCount);
         for (int i = 0; i < componentCount; i++)
             if (!components[i].IsDestroyed && root.ActiveInHierarchy) components[i].Activate();
-        ArrayPool<Component>.Shared.Return(components, clearArray: true);
-        var children = Snapshot(root.Transform.Children, out int childCount);
+        ListSnapshot.Return(components);
+        var children = ListSnapshot.Take(root.Transform.Children, out int childCount);
         for (int i = 0; i < childCount; i++)
             if (children[i].GameObject._activeSelf) ActivateTree(children[i].GameObject);
-        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        ListSnapshot.Return(children);
     }
 
     internal static void DeactivateTree(GameObject root)
@@ -202,21 +202,13 @@ public sealed class GameObject
         int childCount = 0;
         foreach (var child in all)
             if (child.GameObject._activeSelf) children[childCount++] = child;
-        var components = Snapshot(root._components, out int componentCount);
+        var components = ListSnapshot.Take(root._components, out int componentCount);
         for (int i = 0; i < componentCount; i++)
             components[i].Deactivate();
-        ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        ListSnapshot.Return(components);
         for (int i = 0; i < childCount; i++)
             DeactivateTree(children[i].GameObject);
-        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
-    }
-
-    private static T[] Snapshot<T>(IReadOnlyList<T> items, out int count)
-    {
-        count = items.Count;
-        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
-        for (int i = 0; i < count; i++) copy[i] = items[i];
-        return copy;
+        ListSnapshot.Return(children);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
@@ -233,11 +225,15 @@ public sealed class GameObject
 
     private void MarkDestroyed()
     {
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.MarkDestroyed();
+        var children = ListSnapshot.Take(Transform.Children, out int childCount);
+        for (int i = 0; i < childCount; i++)
+            children[i].GameObject.MarkDestroyed();
+        ListSnapshot.Return(children);
         IsDestroyed = true;
-        foreach (var c in _components.ToArray())
-            c.DestroyNow();
+        var components = ListSnapshot.Take(_components, out int componentCount);
+        for (int i = 0; i < componentCount; i++)
+            components[i].DestroyNow();
+        ListSnapshot.Return(components);
     }
 
     public override string ToString() => Name;
