@@ -13,6 +13,10 @@ public static class Probes
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
             case "save-kills":
                 return Quillet.Bench.Data.SaveKillProbe.Run(args);
+            case "prove-levels":
+                return Quillet.Bench.Run.LevelBench.ProveAll(args);
+            case "longest-level":
+                return Quillet.Bench.Run.LevelBench.LongestLevel(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
             case "service-load":
