@@ -9,14 +9,20 @@ public static class Probes
         {
             case "run-speed":
                 return Quillet.Bench.Run.RunBench.SimulationSpeed(args);
+            case "menu":
+                return Quillet.Bench.Menu.MenuBench.Run(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
+            case "menu-panels":
+                return Quillet.Bench.Menu.MenuPanelsBench.Run(args);
             case "save-kills":
                 return Quillet.Bench.Data.SaveKillProbe.Run(args);
             case "prove-levels":
                 return Quillet.Bench.Run.LevelBench.ProveAll(args);
             case "longest-level":
                 return Quillet.Bench.Run.LevelBench.LongestLevel(args);
+            case "pen-advance":
+                return Quillet.Bench.Run.PenAdvanceProbe.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
             case "service-load":

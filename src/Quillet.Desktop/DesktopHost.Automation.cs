@@ -20,8 +20,11 @@ public sealed partial class DesktopHost
     /// <summary>--key: the keys scripted for this frame, as if pressed.</summary>
     private void FeedScriptedKeys()
     {
-        foreach (var key in _options.Keys)
+        // By index: a foreach over the list's interface would allocate every frame.
+        var keys = _options.Keys;
+        for (int i = 0; i < keys.Count; i++)
         {
+            var key = keys[i];
             if (key.Frame != _automation!.Frame) continue;
             if (key.IsBack) PressBack();
             else if (key.IsFullScreenToggle) Raylib.ToggleBorderlessWindowed();

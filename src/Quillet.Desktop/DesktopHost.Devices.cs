@@ -1,4 +1,5 @@
 using Quillet.Desktop.Input;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Input;
 using Quillet.Engine.UI;
 using Quillet.Game.Ads.Simulation;
@@ -25,51 +26,28 @@ public sealed partial class DesktopHost
         else Runtime.Input.FeedBack();
     }
 
-    /// <summary>
-    /// Losing the window's focus pauses the app, as a phone sends a game to the background, and getting
-    /// it back resumes it. A window that never had the focus (no window manager, as under Xvfb) was
-    /// never in front, and an automated run goes on whatever the desktop's focus does.
-    /// </summary>
+    /// <summary>Losing the window's focus pauses the app and getting it back resumes it (<see cref="FocusPauses"/>).</summary>
     private void HandleFocus()
     {
-        if (_options.IsAutomated) return;
-        bool focused = Raylib.IsWindowFocused();
-        if (focused == _focused) return;
-        _focused = focused;
-        if (focused)
-        {
-            _hadFocus = true;
-            if (!_inBackground) return;
-            _inBackground = false;
-            Runtime.RaiseApplicationPause(false);
-        }
-        else if (_hadFocus)
-        {
-            _inBackground = true;
-            Runtime.RaiseApplicationPause(true);
-        }
+        if (_focusPauses.Observe(Raylib.IsWindowFocused()) is { } paused) Runtime.RaiseApplicationPause(paused);
     }
 
-    /// <summary>
-    /// Tab, Shift+Tab and the arrows move the UI's focus, Enter (and Space while something is focused)
-    /// presses it. Left and Right steer instead while no control can take the focus (a run under way);
-    /// which they do is settled when one goes down and kept while it is held.
-    /// </summary>
+    /// <summary>The keys of the UI's focus this frame (<see cref="KeyboardRouting"/>).</summary>
     private void FeedNavigation()
     {
-        var focus = UIFocusNavigator.For(Runtime);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Right)) _arrowsNavigate = focus.HasTargets();
-        var key = NavigationKey.None;
-        if (Pressed(KeyboardKey.Tab)) key = shift ? NavigationKey.Previous : NavigationKey.Next;
-        else if (!alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))) key = NavigationKey.Submit;
-        else if (Raylib.IsKeyPressed(KeyboardKey.Space) && focus.Focused is not null) key = NavigationKey.Submit;
-        else if (Pressed(KeyboardKey.Up)) key = NavigationKey.Up;
-        else if (Pressed(KeyboardKey.Down)) key = NavigationKey.Down;
-        else if (_arrowsNavigate && Pressed(KeyboardKey.Left)) key = NavigationKey.Left;
-        else if (_arrowsNavigate && Pressed(KeyboardKey.Right)) key = NavigationKey.Right;
-        _spaceSubmits = key == NavigationKey.Submit || focus.Focused is not null;
+        var keys = new KeyPresses(
+            Tab: Pressed(KeyboardKey.Tab),
+            Shift: Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+            Alt: Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
+            Enter: Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
+            Space: Raylib.IsKeyPressed(KeyboardKey.Space),
+            Up: Pressed(KeyboardKey.Up),
+            Down: Pressed(KeyboardKey.Down),
+            Left: Pressed(KeyboardKey.Left),
+            Right: Pressed(KeyboardKey.Right),
+            SideWentDown: Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Right));
+        var (key, spaceTaps) = _keys.Route(keys, UIFocusNavigator.For(Runtime));
+        _spaceTaps = spaceTaps;
         if (key != NavigationKey.None) Runtime.Input.FeedNavigation(key);
     }
 
@@ -78,7 +56,7 @@ public sealed partial class DesktopHost
     private DeviceInput ReadDevices(in VirtualScreen screen) => new(
         screen.WindowToVirtual(Raylib.GetMousePosition()),
         Raylib.IsMouseButtonDown(MouseButton.Left),
-        Raylib.IsKeyDown(KeyboardKey.A) || (!_arrowsNavigate && Raylib.IsKeyDown(KeyboardKey.Left)),
-        Raylib.IsKeyDown(KeyboardKey.D) || (!_arrowsNavigate && Raylib.IsKeyDown(KeyboardKey.Right)),
-        !_spaceSubmits && Raylib.IsKeyPressed(KeyboardKey.Space));
+        Raylib.IsKeyDown(KeyboardKey.A) || (!_keys.SidesNavigate && Raylib.IsKeyDown(KeyboardKey.Left)),
+        Raylib.IsKeyDown(KeyboardKey.D) || (!_keys.SidesNavigate && Raylib.IsKeyDown(KeyboardKey.Right)),
+        _spaceTaps);
 }

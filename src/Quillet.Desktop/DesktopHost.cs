@@ -10,6 +10,9 @@ using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
+using Quillet.Game.Content.Menu;
+using Quillet.Game.Data;
+using Quillet.Game.Device;
 using Quillet.Game.Level;
 using Raylib_cs;
 
@@ -43,17 +46,16 @@ public sealed partial class DesktopHost : IDisposable
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
-    private bool _focused;
-    private bool _hadFocus;
-    private bool _inBackground;
+    private readonly FocusPauses _focusPauses;
     private bool _quitRaised;
     private WindowPlacementTracker? _placement;
-    private bool _arrowsNavigate;
-    private bool _spaceSubmits;
+    private readonly KeyboardRouting _keys = new();
+    private bool _spaceTaps;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
+        _focusPauses = new FocusPauses(options.IsAutomated);
         // A short automated run still measures its second half.
         Stats = new FrameStats(warmUpFrames: options.Frames > 0 ? Math.Min(FrameStats.DefaultWarmUpFrames, options.Frames / 2) : FrameStats.DefaultWarmUpFrames);
     }
@@ -143,13 +145,15 @@ public sealed partial class DesktopHost : IDisposable
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
         _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
         DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
-        GameContent.Register(runtime);
+        GameContent.Register(runtime, _options.LevelsDir ?? LevelLibrary.DefaultFolder);
         AxisCheckScene.Register(runtime);
+        // A player meets new layouts each session; --seed (fixed as the runtime is made) brings one back.
+        if (_options.Seed is null) LevelSeeds.Of(runtime).DrawFrom(new Random());
         // The saved game loads here, beside the window, rather than in the first scene's build.
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
-            return $"No scene named '{scene}'. Scenes: {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
-        if (_options.Scene is null && LevelIndex.Of(runtime).WhyNotPlayable(_options.Level) is { } noLevel) return noLevel;
+            return $"No scene named '{scene}'. Scenes: {StartSceneBuilder.MenuSceneName}, {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
+        if (_options.Scene is null && _options.Level is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
         return null;
     }
 
@@ -181,7 +185,10 @@ public sealed partial class DesktopHost : IDisposable
         return rate >= 30 ? rate : 60;
     }
 
-    /// <summary>Loads the first scene: the run of the chosen level, or the scene named by --scene.</summary>
+    /// <summary>
+    /// Loads the first scene: the scene named by --scene, else the start-up scene, which with --level
+    /// starts that level at once through the menu's own level launch.
+    /// </summary>
     private void StartScene(GameRuntime runtime)
     {
         runtime.MakeCurrent();
@@ -189,8 +196,12 @@ public sealed partial class DesktopHost : IDisposable
         foreach (var clip in _clips.Result)
             runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
         runtime.Audio = Audio;
-        Preference.Instance.CurLevel = _options.Level;
-        runtime.Scenes.LoadScene(_options.Scene ?? RunSceneBuilder.SceneName);
+        StoreNoticeView.Ensure(runtime);
+        EquipmentInfo.ScreenWidth = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
+        EquipmentInfo.ScreenHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        if (_options.Level is { } level) Preference.Instance.CurLevel = level;
+        string first = _options.Level is null ? StartSceneBuilder.SceneName : StartSceneBuilder.LevelSceneName;
+        runtime.Scenes.LoadScene(_options.Scene ?? first);
     }
 
     /// <summary>Runs, draws and measures one frame; false once the game should quit.</summary>

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Quillet.Game.Autoplay;
+using Quillet.Game.Content;
 using Quillet.Game.Service;
 
 namespace Quillet.Desktop;
 
 /// <summary>
 /// The command line of the desktop game. Every option is for a player's convenience or for
-/// automated runs (tests, benchmarks); with none the game opens level 1.
+/// automated runs (tests, benchmarks); with none the game opens at its start-up screen.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -23,10 +24,15 @@ public sealed record DesktopOptions
     [
         new("--data-dir", "DIR", "keep the saved game in DIR",
             (o, v) => o with { DataDir = v }, "--data-dir needs a folder."),
-        new("--level", "N", $"start the run of level N (1 to {LevelCount}; default 1)",
+        new("--level", "N", $"start level N (1 to {LevelCount}) at once, the way the menu starts it",
             (o, v) => TryInt(v, 1, LevelCount, out int level) ? o with { Level = level } : null,
             $"--level needs a level number from 1 to {LevelCount}."),
-        new("--scene", "NAME", "start another registered scene instead of the run (AxisCheck)",
+        new("--levels", "DIR", "read the level files from DIR instead of the game's own (for a designer's levels)",
+            (o, v) => o with { LevelsDir = v }, "--levels needs a folder."),
+        new("--seed", "N", "lay out every level load from seed N (default: a new seed each load; with --replay: the script's first)",
+            (o, v) => TryInt(v, 0, int.MaxValue, out int seed) ? o with { Seed = seed } : null,
+            "--seed needs a whole number from 0 up."),
+        new("--scene", "NAME", "start at another scene: Menu (the main menu, no start-up screen), CreateScene (a bare run), AxisCheck",
             (o, v) => o with { Scene = v }, "--scene needs a scene name."),
         DesktopOption.Switch("--autostart", "tap the start overlay by itself once the run scene is up",
             o => o with { AutoStart = true }),
@@ -56,9 +62,6 @@ public sealed record DesktopOptions
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
         new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
             (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
-        new("--seed", "N", "fix the layout seed of every level load (with --replay: which of the script's layouts)",
-            (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) ? o with { Seed = seed } : null,
-            "--seed needs a whole number."),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
     ];
 
@@ -74,9 +77,13 @@ public sealed record DesktopOptions
 
     public string? DataDir { get; init; }
 
-    public int Level { get; init; } = 1;
+    /// <summary>The level --level starts at once, or null for the start-up screen.</summary>
+    public int? Level { get; init; }
 
-    /// <summary>A scene to start instead of the run scene, or null for the run.</summary>
+    /// <summary>A folder of level files to play instead of the game's own, or null.</summary>
+    public string? LevelsDir { get; init; }
+
+    /// <summary>A scene to start instead of the start-up scene, or null for it.</summary>
     public string? Scene { get; init; }
 
     public bool AutoStart { get; init; }
@@ -167,7 +174,11 @@ public sealed record DesktopOptions
             return Fail($"--replay: {ex.Message}", out error);
         }
         if (script.Level > LevelCount) return Fail($"--replay: the script is for level {script.Level}; there are {LevelCount}.", out error);
-        options = this with { Replay = script, Level = script.Level, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0] };
+        // The bare run scene, as the automatic player loads it: the script's frames count from that load.
+        options = this with
+        {
+            Replay = script, Level = script.Level, Scene = RunSceneBuilder.SceneName, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0],
+        };
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Quillet.Desktop;
+using Quillet.Desktop.Platform;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
@@ -23,6 +24,7 @@ if (!options.TryLoadReplay(out options, out error))
     return 2;
 }
 
+// One game per data folder: a second one is refused with exit code 3 before it opens a window.
 string dataFolder = DataFolder.Resolve(options.DataDir);
 using var folderLock = DataFolderLock.TryTake(dataFolder, out bool heldByAnother, out string lockProblem);
 if (folderLock is null)
@@ -44,6 +46,7 @@ try
         runtime.Log.AddSink(new ConsoleLogSink());
         store.ReportTo(runtime.Log.LogError);
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
+        DesktopPlatform.Install(runtime, options.DataDir, Environment.GetEnvironmentVariable);
         return runtime;
     });
 }

@@ -9,7 +9,7 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse([], out var options, out _));
         Assert.Equal(new DesktopOptions(), options);
-        Assert.Equal(1, options.Level);
+        Assert.Null(options.Level);
         Assert.True(options.VSync);
         Assert.False(options.FixedDeltaTime);
     }
@@ -21,6 +21,7 @@ public sealed class DesktopOptionsTests
         [
             "--level", "3", "--autostart", "--drag", "2.5", "--frames", "200", "--screenshot", "out/shot.png",
             "--stats", "--data-dir", "/tmp/q", "--fixed-dt", "--no-vsync", "--tap", "540,300@40", "--tap", "10.5,20@41",
+            "--seed", "77", "--levels", "/tmp/my-levels",
         ];
 
         Assert.True(DesktopOptions.TryParse(args, out var options, out _));
@@ -35,6 +36,8 @@ public sealed class DesktopOptionsTests
         Assert.True(options.FixedDeltaTime);
         Assert.False(options.VSync);
         Assert.Equal([new ScriptedTap(new(540f, 300f), 40), new ScriptedTap(new(10.5f, 20f), 41)], options.Taps);
+        Assert.Equal(77, options.Seed);
+        Assert.Equal("/tmp/my-levels", options.LevelsDir);
     }
 
     [Theory]
@@ -55,6 +58,7 @@ public sealed class DesktopOptionsTests
     [InlineData(BadTap, "--tap", "x,1@3")]
     [InlineData(BadTap, "--tap", "1,1@0")]
     [InlineData("--scene needs a scene name.", "--scene", " ")]
+    [InlineData("--levels needs a folder.", "--levels")]
     public void BadOptions_AreRefusedWithAMessage(string message, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));

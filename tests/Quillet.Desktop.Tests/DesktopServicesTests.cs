@@ -3,13 +3,14 @@ using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
 using Quillet.Game.Ads;
 using Quillet.Game.Ads.Simulation;
+using Quillet.Game.Device;
 
 namespace Quillet.Desktop.Tests;
 
 public sealed class DesktopServicesTests
 {
     [Fact]
-    public void AdSettings_ComeFromTheEnvironmentTheDesktopReads_AndABadValueIsReported()
+    public void TheDesktopsStandIns_AdSettingsFromItsEnvironment_WithABadValueReported_AndACameraShakeForVibration()
     {
         var variables = new Dictionary<string, string>
         {
@@ -29,5 +30,6 @@ public sealed class DesktopServicesTests
         Assert.Equal(TimeProvider.System, simulation.Clock);
         Assert.Contains(log.Errors, e => e.StartsWith("QUILLET_ADS_DELAY=\"abc\"", StringComparison.Ordinal));
         Assert.Equal("deployed-app", runtime.Services.Get<AdClientSettings>().Variable(GoogleAds.AppIdVariable));
+        Assert.IsType<CameraShakeVibration>(runtime.Services.Get<IVibration>());
     }
 }

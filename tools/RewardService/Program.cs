@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Quillet.RewardService;
 
 var options = RewardOptions.Parse(args, Environment.GetEnvironmentVariable, out string error);
@@ -7,9 +8,22 @@ if (options is null)
     Console.Error.WriteLine(RewardOptions.Usage);
     return 2;
 }
-if (options.Command != "serve") return await RewardCommands.RunAsync(options, Console.Out, Console.Error);
-
-await using var server = await RewardServer.StartAsync(options, TimeProvider.System);
-Console.WriteLine($"Reward service listening on {server.Address} ({options.StorageDescription}). Ctrl+C stops it.");
-await server.WaitForShutdownAsync();
-return 0;
+if (options.Command == "help")
+{
+    Console.WriteLine(RewardOptions.Usage);
+    return 0;
+}
+try
+{
+    if (options.Command != "serve") return await RewardCommands.RunAsync(options, Console.Out, Console.Error);
+    await using var server = await RewardServer.StartAsync(options, TimeProvider.System);
+    Console.WriteLine($"Reward service listening on {server.Address} ({options.StorageDescription}). Ctrl+C stops it.");
+    await server.WaitForShutdownAsync();
+    return 0;
+}
+catch (Exception ex) when (ex is DbException or IOException or UnauthorizedAccessException or ArgumentException)
+{
+    // A database that cannot be opened, a connection string that cannot be read, an address in use.
+    Console.Error.WriteLine($"The reward service could not start with {options.StorageDescription} on {options.Url}: {ex.Message}");
+    return 1;
+}

@@ -33,6 +33,19 @@ public sealed class RewardDatabase : IAsyncDisposable
         return database;
     }
 
+    public static bool IsConnectionString(string connection)
+    {
+        try
+        {
+            _ = new NpgsqlConnectionStringBuilder(connection);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Host, port and database of a connection string; its password is left out.</summary>
     public static string DescribePostgres(string connection)
     {

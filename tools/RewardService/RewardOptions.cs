@@ -19,6 +19,7 @@ public sealed record RewardOptions
           serve                              answer the game (the default)
           add-account AREA ACCOUNT PASSWORD  add an account (AREA is a country's iso2, such as CN)
           bind-device AREA ACCOUNT DEVICE    authorize a device text (or its "androidId") for an account
+          help                               print this text
         Options:
           --urls URL             where to listen (default http://127.0.0.1:5080; port 0 picks a free one)
           --sqlite PATH          SQLite database file (default rewards.db beside the service)
@@ -62,6 +63,11 @@ public sealed record RewardOptions
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                positional.Insert(0, "help");
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 positional.Add(arg);
@@ -75,13 +81,13 @@ public sealed record RewardOptions
             }
             RewardOptions? next = arg switch
             {
-                "--urls" => options with { Url = value },
+                "--urls" => IsWebUrl(value) ? options with { Url = value } : null,
                 "--sqlite" => options with { SqlitePath = value },
                 "--postgres" => options with { PostgresConnection = value },
                 "--award-coins" => Count(value, 0) is { } coins ? options with { AwardCoins = coins } : null,
                 "--daily-cap" => Count(value, 0) is { } cap ? options with { DailyCap = cap } : null,
                 "--min-app-version" => Version.TryParse(value, out var version) ? options with { MinAppVersion = version } : null,
-                "--update-url" => Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? options with { UpdateUrl = value } : null,
+                "--update-url" => IsWebUrl(value) ? options with { UpdateUrl = value } : null,
                 "--app-name" => options with { AppName = value },
                 "--hash-iterations" => Count(value, 1000) is { } n ? options with { HashIterations = n } : null,
                 _ => null,
@@ -93,6 +99,11 @@ public sealed record RewardOptions
             }
             options = next;
         }
+        if (options.PostgresConnection is { } connection && !RewardDatabase.IsConnectionString(connection))
+        {
+            error = "The PostgreSQL connection string cannot be read (Host=...;Port=...;Username=...;Database=...).";
+            return null;
+        }
         if (positional.Count > 0) options = options with { Command = positional[0], Arguments = positional[1..] };
         return options;
     }
@@ -101,6 +112,9 @@ public sealed record RewardOptions
     public string StorageDescription => PostgresConnection is null
         ? "SQLite " + SqlitePath
         : "PostgreSQL " + RewardDatabase.DescribePostgres(PostgresConnection);
+
+    private static bool IsWebUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 
     private static int? Count(string text, int min) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min ? n : null;

@@ -16,21 +16,38 @@ public static class RunBench
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>Level 1 from the tap to the finish with a swaying thumb, as many times as asked.</summary>
+    /// <summary>
+    /// Level 1 from the tap to the finish with a swaying thumb. The first run is reported on its own
+    /// (cold: the JIT compiles as it goes); then runs are repeated until two in a row agree within
+    /// 5 % (the tiered JIT has settled), and the asked number of runs after that is the steady figure.
+    /// </summary>
     public static int SimulationSpeed(string[] args)
     {
         int runs = args.Length > 0 ? int.Parse(args[0]) : 5;
-        RunLevelOne(); // warm up the JIT and the content
-        double simulated = 0, wall = 0;
+        var cold = RunLevelOne();
+        if (!cold.Won) { Console.Error.WriteLine("The scripted run did not reach the finish."); return 1; }
+        Console.WriteLine($"level 1, cold (first run in a fresh process): {cold.Simulated / cold.Wall:F0} simulated s per wall s");
+
+        double last = cold.Wall;
+        int warmUps = 0;
+        for (; warmUps < 30; warmUps++)
+        {
+            double wall = RunLevelOne().Wall;
+            bool settled = Math.Abs(wall - last) <= 0.05 * last;
+            last = wall;
+            if (settled) break;
+        }
+
+        double simulated = 0, total = 0;
         for (int i = 0; i < runs; i++)
         {
             var (sim, seconds, won) = RunLevelOne();
             if (!won) { Console.Error.WriteLine("The scripted run did not reach the finish."); return 1; }
             simulated += sim;
-            wall += seconds;
+            total += seconds;
         }
-        Console.WriteLine($"level 1, tap to finish: {simulated / runs:F2} simulated s per run, " +
-            $"{wall / runs * 1000:F1} ms wall per run, {simulated / wall:F0} simulated s per wall s");
+        Console.WriteLine($"level 1, steady (after {warmUps + 1} warm-up runs): {simulated / runs:F2} simulated s per run, " +
+            $"{total / runs * 1000:F1} ms wall per run, {simulated / total:F0} simulated s per wall s");
         return 0;
     }
 
@@ -109,7 +126,7 @@ public static class RunBench
         host.PointerMove(new Vector2(x, 600f));
     }
 
-    private static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level)
+    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level)
     {
         var host = new HeadlessHost(new MemoryKeyValueStore(), Frame);
         host.Runtime.RethrowComponentExceptions = false;

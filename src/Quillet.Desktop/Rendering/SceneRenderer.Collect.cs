@@ -36,7 +36,7 @@ public sealed partial class SceneRenderer
             var key = new BatchKey(
                 gpu,
                 _textures.Get(material?.MainTexture),
-                Lit: material is null || !material.ShaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase),
+                Lit: material is null || !material.Unlit,
                 Mirrored: RaylibConversion.IsMirrored(model));
             var item = new InstanceData(model, (material?.Color ?? Quillet.Engine.Rendering.Color.White).ToVector4());
             if (material is { Transparent: true }) AddTransparent(key, item, Vector3.Dot(center - eye, forward));

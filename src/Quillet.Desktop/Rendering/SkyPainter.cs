@@ -42,11 +42,16 @@ internal sealed unsafe class SkyPainter : IDisposable
             vec3 dir = normalize(cameraForward + ndc.x * tanHalfView.x * cameraRight + ndc.y * tanHalfView.y * cameraUp);
             // Most of the top colour within 20 degrees of the horizon: a run camera looking down still sees blue.
             vec3 sky = mix(bottomColor, topColor, smoothstep(-0.05, 0.3, dir.y));
-            // Turning the sky by r brings what was at azimuth a - r to a.
-            float azimuth = atan(dir.x, dir.z) - rotation;
-            float puffs = sin(azimuth * 5.0 + 1.7 * sin(azimuth * 3.0)) * 0.5 + 0.5;
+            // Clouds only in a band above the horizon: the trigonometry runs for those rows alone.
             float band = smoothstep(0.02, 0.12, dir.y) * (1.0 - smoothstep(0.22, 0.42, dir.y));
-            float clouds = smoothstep(0.55, 0.95, puffs) * band;
+            float clouds = 0.0;
+            if (band > 0.0)
+            {
+                // Turning the sky by r brings what was at azimuth a - r to a.
+                float azimuth = atan(dir.x, dir.z) - rotation;
+                float puffs = sin(azimuth * 5.0 + 1.7 * sin(azimuth * 3.0)) * 0.5 + 0.5;
+                clouds = smoothstep(0.55, 0.95, puffs) * band;
+            }
             finalColor = vec4(mix(sky, vec3(1.0), clouds * 0.45), 1.0);
         }
         """;

@@ -6,7 +6,7 @@ namespace Quillet.Desktop.Ui;
 
 /// <summary>
 /// The painting of every sprite the game names: the run canvas's pictures (<see cref="HudSprites"/>,
-/// painted at the sizes it gives) and the menu icons. Pictures are white or light where the game tints
+/// painted at the sizes it gives), the menu panels' pictures and the menu icons. Pictures are white or light where the game tints
 /// them, coloured where their description says so.
 /// </summary>
 internal static partial class SpriteRecipes
@@ -54,6 +54,7 @@ internal static partial class SpriteRecipes
         Hud(HudSprites.HourglassBottom, c => Bulb(c, pointDown: false));
         Hud(HudSprites.Circle, c => c.Fill(p => Sdf.Circle(p, c.Centre, c.Width * 0.5f - 1f), White));
         Hud(HudSprites.Spinner, Spinner);
+        AddPanelSprites(Hud);
 
         recipes.Add(ArrowLeft, new SpriteRecipe((int)HudSprites.ArrowRight.PixelSize.X, (int)HudSprites.ArrowRight.PixelSize.Y,
             Vector4.Zero, c => Arrow(c, pointsRight: false)));

@@ -1,7 +1,7 @@
 namespace Quillet.Engine.Hosting;
 
 /// <summary>
-/// What the game's design keeps in static fields (singleton instances, the dialog manager) lives here,
+/// What the game keeps in static fields (singleton instances, the dialog manager) lives here,
 /// one set per runtime, so each test runtime starts with fresh statics.
 /// </summary>
 public sealed class RuntimeStatics

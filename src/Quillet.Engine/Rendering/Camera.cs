@@ -40,7 +40,14 @@ public sealed class Camera : Component
         var cached = runtime.Statics.Get<Camera>(MainStaticsKey);
         if (cached is not null && cached.IsActiveAndEnabled && cached.Tag == MainCameraTag) return cached;
 
-        Camera? found = null;
+        // The indexed lookup first: a scene without a main camera (the menu) is told so without allocating.
+        var first = runtime.Scenes.FindActiveWithTag(MainCameraTag);
+        Camera? found = first?.GetComponent<Camera>() is { IsActiveAndEnabled: true } firstCamera ? firstCamera : null;
+        if (first is null || found is not null)
+        {
+            runtime.Statics.Set(MainStaticsKey, found);
+            return found;
+        }
         foreach (var obj in runtime.Scenes.Walk(includeInactive: false))
         {
             if (obj.Tag != MainCameraTag) continue;

@@ -22,6 +22,7 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors;
     private readonly Dictionary<string, Vector4> _vectors;
     private string _shaderName;
+    private bool _unlit;
     private string _name;
     private Color _color = Color.White;
     private string? _mainTexture;
@@ -31,6 +32,7 @@ public sealed class Material
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(shaderName);
         _shaderName = shaderName;
+        _unlit = NamesUnlit(shaderName);
         _name = shaderName;
         _floats = new Dictionary<string, float>(StringComparer.Ordinal);
         _colors = new Dictionary<string, Color>(StringComparer.Ordinal);
@@ -42,6 +44,7 @@ public sealed class Material
     {
         ArgumentNullException.ThrowIfNull(source);
         _shaderName = source._shaderName;
+        _unlit = source._unlit;
         _name = source._name;
         _color = source._color;
         _mainTexture = source._mainTexture;
@@ -70,9 +73,13 @@ public sealed class Material
         set
         {
             ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            _unlit = NamesUnlit(value);
             Set(ref _shaderName, value);
         }
     }
+
+    /// <summary>The shader draws without lighting: its name says "Unlit" (any case). Kept with the name, so drawing never tests the string.</summary>
+    public bool Unlit => _unlit;
 
     /// <summary>The main colour, the same as the colour property "_Color".</summary>
     public Color Color
@@ -104,6 +111,8 @@ public sealed class Material
             if (value != Transparent) RenderQueue = value ? TransparentQueue : GeometryQueue;
         }
     }
+
+    private static bool NamesUnlit(string shaderName) => shaderName.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
 
     public bool HasProperty(string name) =>
         name == ColorProperty || _floats.ContainsKey(name) || _colors.ContainsKey(name) || _vectors.ContainsKey(name);

@@ -32,13 +32,19 @@ internal sealed class ComponentHooks
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, t => new ComponentHooks(t));
 
+    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+
+    /// <summary>
+    /// Whether the type overrides the component's virtual hook. The lookup names the hook's exact
+    /// parameters: a component may also declare, say, an Update(float) of its own.
+    /// </summary>
     private static bool Overrides(Type type, string name)
     {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly);
-            if (method is not null) return true;
-        }
-        return false;
+        var hook = typeof(Component).GetMethods(InstanceMethods | BindingFlags.DeclaredOnly)
+            .Single(m => m.Name == name && m.IsVirtual);
+        var parameters = Array.ConvertAll(hook.GetParameters(), p => p.ParameterType);
+        var method = type.GetMethod(name, InstanceMethods, null, parameters, null);
+        return method is not null && method.DeclaringType != typeof(Component)
+            && method.GetBaseDefinition().DeclaringType == typeof(Component);
     }
 }

@@ -192,12 +192,13 @@ public sealed class GameObject
 
     internal static void DeactivateTree(GameObject root)
     {
+        // Taken first: an OnDisable that hides a child must not keep that child's components enabled.
+        var children = root.Transform.Children.Where(child => child.GameObject._activeSelf).ToArray();
         var components = root._components.ToArray();
         foreach (var c in components)
             c.Deactivate();
-        var children = root.Transform.Children.ToArray();
         foreach (var child in children)
-            if (child.GameObject._activeSelf) DeactivateTree(child.GameObject);
+            DeactivateTree(child.GameObject);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

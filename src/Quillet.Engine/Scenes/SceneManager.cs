@@ -148,7 +148,8 @@ public sealed class SceneManager
         {
             var (op, frames) = _backgroundLoads[i];
             frames = Math.Min(frames + 1, BackgroundLoadFrames);
-            op.Progress = 0.9f * frames / BackgroundLoadFrames;
+            // The share first, so the last climbing frame gives 0.9 exactly (90%, not 89.99999%).
+            op.Progress = 0.9f * ((float)frames / BackgroundLoadFrames);
             _backgroundLoads[i] = (op, frames);
         }
     }

@@ -67,13 +67,21 @@ public sealed class FallbackKeyValueStore : IKeyValueStore, IDisposable
             writes();
             return;
         }
+        bool begun = false;
         try
         {
-            file.WriteAtomically(writes);
+            file.WriteAtomically(() =>
+            {
+                begun = true;
+                writes();
+            });
         }
         catch (StoreUnavailableException ex)
         {
+            // A write inside that failed has already moved the group on to memory; a group the file
+            // could not even begin is made there whole.
             FallBack(ex.Reason);
+            if (!begun) writes();
         }
     }
 

@@ -282,7 +282,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private static string Quote(string key) => LogText.Shorten(key, QuotedKeyLength);
 
-    private static string Describe(SqliteException ex) => LogText.Shorten(ex.Message, 200);
+    private static string Describe(SqliteException ex) => LogText.Shorten(ex.Message.TrimEnd('.'), 200);
 
     private readonly record struct StoredValue(int? Int, string? Text);
 

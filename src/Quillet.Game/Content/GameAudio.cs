@@ -4,7 +4,7 @@ using Quillet.Engine.Hosting;
 namespace Quillet.Game.Content;
 
 /// <summary>
-/// The run's sound clips by resource path. Headless they are silent clips of the right length; the
+/// The game's sound clips by resource path. Headless they are silent clips of the right length; the
 /// desktop host registers its synthesised clips under the same paths, before or after, and wins.
 /// </summary>
 public static class GameAudio
@@ -15,6 +15,7 @@ public static class GameAudio
     public const string Win = "audio/win";
     public const string Hit = "audio/hit";
     public const string Draw = "audio/draw";
+    public const string Music = "audio/music";
 
     private static readonly (string Path, string Name, float Length)[] Clips =
     [
@@ -24,6 +25,7 @@ public static class GameAudio
         (Win, "win", 1.2f),
         (Hit, "hit", 0.5f),
         (Draw, "draw", 1f),
+        (Music, "music", 16f),
     ];
 
     /// <summary>Registers a silent clip at every path that has none yet.</summary>

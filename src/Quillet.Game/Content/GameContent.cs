@@ -25,5 +25,6 @@ public static class GameContent
         LevelLibrary.Register(runtime, levelsFolder);
         LevelErrorPanelBuilder.Register(runtime);
         RunSceneBuilder.Register(runtime);
+        Menu.StartSceneBuilder.Register(runtime);
     }
 }

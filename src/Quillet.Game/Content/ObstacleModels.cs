@@ -31,6 +31,8 @@ internal sealed class ObstacleModels
     private readonly Material _edge = Parts.Solid("BladeEdge", "#F2F6F8");
     private readonly Material _frame = Parts.Solid("Gantry", "#555B63");
     private readonly Mesh _gantry;
+    private readonly Mesh _bladeEdge = BladeEdge();
+    private readonly Mesh _ropes = Ropes();
 
     public ObstacleModels(Material obstacle)
     {
@@ -59,13 +61,38 @@ internal sealed class ObstacleModels
         var blade = new GameObject(runtime, "Guillotine");
         var t = blade.Transform;
         float middle = BladeHeight / 2f - BladeDrop;
+        float top = BladeHeight - BladeDrop;
         Parts.Shape(runtime, "Blade", t, new Vector3(0f, middle, 0f), MeshFactory.Box(new Vector3(BladeWidth, BladeHeight, BladeThickness)), _steel);
-        Parts.Shape(runtime, "Edge", t, new Vector3(0f, 0.08f - BladeDrop, 0f), MeshFactory.Box(new Vector3(BladeWidth, 0.16f, BladeThickness + 0.04f)), _edge);
-        Parts.Shape(runtime, "Weight", t, new Vector3(0f, BladeHeight - BladeDrop + 0.25f, 0f), MeshFactory.Box(new Vector3(BladeWidth + 0.2f, 0.5f, 0.45f)), _obstacle);
+        Parts.Shape(runtime, "Edge", t, Vector3.Zero, _bladeEdge, _edge);
+        Parts.Shape(runtime, "Weight", t, new Vector3(0f, top + 0.25f, 0f), MeshFactory.Box(new Vector3(BladeWidth + 0.2f, 0.5f, 0.45f)), _obstacle);
+        // Ropes up through the gantry's beam, long enough to stay in it at the blade's lowest.
+        Parts.Shape(runtime, "Ropes", t, Vector3.Zero, _ropes, _frame);
         var collider = blade.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, middle, 0f);
         collider.Size = new Vector3(BladeWidth, BladeHeight, BladeThickness + 0.1f);
         return blade;
+    }
+
+    // A bright bevel along the cutting edge and a slanted glint across the face, on both sides.
+    private static Mesh BladeEdge()
+    {
+        var bevel = MeshFactory.Box(new Vector3(BladeWidth, 0.22f, BladeThickness + 0.04f));
+        var glint = MeshFactory.Box(new Vector3(0.18f, BladeHeight * 0.8f, BladeThickness + 0.02f));
+        var slant = Matrix4x4.CreateRotationZ(0.45f);
+        return MeshFactory.Combine("BladeEdge",
+            new MeshPart(bevel, Matrix4x4.CreateTranslation(0f, 0.11f - BladeDrop, 0f)),
+            new MeshPart(glint, slant * Matrix4x4.CreateTranslation(-0.6f, BladeHeight / 2f - BladeDrop + 0.1f, 0f)),
+            new MeshPart(glint, slant * Matrix4x4.CreateTranslation(0.5f, BladeHeight / 2f - BladeDrop + 0.1f, 0f)));
+    }
+
+    private static Mesh Ropes()
+    {
+        float from = BladeHeight - BladeDrop + 0.5f;
+        float length = GantryHeight - 0.7f - from;
+        var rope = MeshFactory.Cylinder(0.05f, length, 8);
+        return MeshFactory.Combine("Ropes",
+            new MeshPart(rope, Matrix4x4.CreateTranslation(-BladeWidth / 3f, from + length / 2f, 0f)),
+            new MeshPart(rope, Matrix4x4.CreateTranslation(BladeWidth / 3f, from + length / 2f, 0f)));
     }
 
     private GameObject BuildBlock(GameRuntime runtime)

@@ -1,5 +1,6 @@
 using Common;
 using Quillet.Engine.Rendering;
+using Quillet.Engine.Scenes;
 using Quillet.Game.Content;
 using Quillet.Game.Data;
 
@@ -7,6 +8,12 @@ namespace Quillet.Game.Hud;
 
 public partial class ButtonCanvas
 {
+    /// <summary>The tap-to-start overlay, shown at every run start.</summary>
+    public GameObject? tutorial;
+
+    /// <summary>The in-run panel, shown once the run starts.</summary>
+    public GameObject? gamePanel;
+
     /// <summary>The tap-to-start overlay: the run begins and the in-run panel replaces the overlay.</summary>
     public void TutorialScreen()
     {
@@ -39,16 +46,19 @@ public partial class ButtonCanvas
         if (progressBar is not null) progressBar.NormalColor = color;
     }
 
-    // The main-menu dialog is not part of the game yet; until it is, these buttons say so and stay put.
-
     /// <summary>Shows the main-menu dialog over the run scene.</summary>
-    public void ShowHomePagePanel() => Runtime.Log.LogError("ShowHomePagePanel: no main-menu dialog yet");
+    public void ShowHomePagePanel() => GameController.DialogManager?.DialogMainMenu?.Show();
 
     /// <summary>Does what <see cref="ShowHomePagePanel"/> does.</summary>
-    public void Rate() => Runtime.Log.LogError("Rate: no main-menu dialog yet");
+    public void Rate() => ShowHomePagePanel();
 
     /// <summary>Shows the main-menu dialog, then its level panel.</summary>
-    public void ShowLevelPanel() => Runtime.Log.LogError("ShowLevelPanel: no main-menu dialog yet");
+    public void ShowLevelPanel()
+    {
+        var dialog = GameController.DialogManager?.DialogMainMenu;
+        dialog?.Show();
+        dialog?.showLevelPanel();
+    }
 
     /// <summary>Does nothing.</summary>
     public void WatchVideo()

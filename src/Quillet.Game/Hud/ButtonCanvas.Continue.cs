@@ -1,5 +1,7 @@
 using System.Collections;
 using Quillet.Engine.Routines;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.UI;
 using Quillet.Game.Ads;
 
 namespace Quillet.Game.Hud;
@@ -11,6 +13,15 @@ public partial class ButtonCanvas
 
     private static readonly WaitForSeconds NoAdMessage = new(1.5f);
     private static readonly WaitForSeconds PressSettles = new(3f);
+
+    /// <summary>The continue offer; it carries the <see cref="CntinuePanel"/> component.</summary>
+    public GameObject? ContinuePanel;
+
+    /// <summary>Label of the continue button.</summary>
+    public Text? ContinueText;
+
+    /// <summary>The spinning loading indicator, shown while a continue video is asked for.</summary>
+    public GameObject? loadAni;
 
     /// <summary>The continue button: a rewarded video buys the revive.</summary>
     public void ContinuePlay()

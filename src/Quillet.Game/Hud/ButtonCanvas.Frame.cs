@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Common;
 using Quillet.Engine.Rendering;
+using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
@@ -21,6 +22,37 @@ public partial class ButtonCanvas
 
     private static readonly Color HintFade = new(0f, 0f, 0f, 0.3f);
 
+    /// <summary>Shows the coin balance.</summary>
+    public Text? coinText;
+
+    /// <summary>Each shows the current level, "LEVEL " and its number.</summary>
+    public Text[] levelNumbers = Array.Empty<Text>();
+
+    // What the labels show now, so the per-frame step writes a text only when it changes.
+    private int? shownLevel;
+    private int? shownCoin;
+
+    // The continue offer has been made in this scene: there is one per attempt.
+    private bool OnecContinue;
+
+    /// <summary>Container of the first-run swipe hints.</summary>
+    public GameObject? EatTutorial;
+
+    // Children of EatTutorial, found at the start while level 1 has not been won: the two arrows,
+    // the two hand gestures and the hint label.
+    private GameObject? Left;
+    private GameObject? LeftGesture;
+    private GameObject? Right;
+    private GameObject? RightGesture;
+    private GameObject? text;
+
+    // The right / left hint animation has been started.
+    private bool PlayRightTutorAni;
+    private bool PlayLeftTutorAni;
+
+    // Current angle of the loading indicator, degrees.
+    private float rotate;
+
     protected override void Update()
     {
         Spin();
@@ -33,12 +65,25 @@ public partial class ButtonCanvas
         }
         else if (store.GetInt(StoreKeys.Level1Award) == 0)
         {
-            store.SetInt(StoreKeys.Level1Award, 1);
-            preference.DataGame.Coin += Level1AwardCoins;
+            GrantLevel1Award();
         }
 
         DispatchResult();
         ShowLabels(preference);
+    }
+
+    // The mark and the coins it gives are saved together: a crash between them would spend the
+    // award for nothing. (A method of its own, so the frame makes no closure.)
+    private void GrantLevel1Award()
+    {
+        var store = Runtime.Store;
+        var preference = Preference.Instance;
+        store.WriteAtomically(() =>
+        {
+            store.SetInt(StoreKeys.Level1Award, 1);
+            preference.DataGame.Coin += Level1AwardCoins;
+            preference.SaveData();
+        });
     }
 
     // The indicator turns whether or not it shows, so it is mid-turn whenever it appears.

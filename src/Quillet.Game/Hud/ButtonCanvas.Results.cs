@@ -18,16 +18,30 @@ public partial class ButtonCanvas
     private static readonly WaitForSeconds WinItemGap = new(0.03f);
     private static readonly WaitForSeconds LoseItemGap = new(0.05f);
 
+    /// <summary>The win panel.</summary>
+    public GameObject? winPanel2;
+
+    /// <summary>The lose panel.</summary>
+    public GameObject? losePanel;
+
+    /// <summary>Items of the lose panel, revealed one after another.</summary>
+    public GameObject[] GameOverAniObj = Array.Empty<GameObject>();
+
+    /// <summary>Items of the win panel, revealed one after another.</summary>
+    public GameObject[] GameWinAniObj = Array.Empty<GameObject>();
+
     /// <summary>The win sequence: the panel, the saved result, then its items one after another.</summary>
     public IEnumerator PostWin()
     {
         yield return null;
         winPanel2?.SetActive(true);
-        // One save: a crash keeps all of the result or none of it.
+        // One save: a crash keeps all of the result or none of it, and the record goes with it, so a
+        // game that dies before it quits still keeps the coins and the levels of the run it won.
         Runtime.Store.WriteAtomically(() =>
         {
             Runtime.Store.SetInt(StoreKeys.MenuOn, 1);
             SaveStars();
+            Preference.Instance.SaveData();
         });
         yield return Reveal(GameWinAniObj, WinItemGap);
     }

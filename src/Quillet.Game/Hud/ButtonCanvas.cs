@@ -1,4 +1,5 @@
 using Quillet.Engine.Scenes;
+using Quillet.Engine.UI;
 
 namespace Quillet.Game.Hud;
 
@@ -6,17 +7,10 @@ namespace Quillet.Game.Hud;
 /// The in-run canvas. Its run state flags are the whole contract with the runner: each side reads and
 /// writes them directly, the runner once per physics step and the canvas once per frame.
 /// <para>
-/// Fields, in order: progressBar, totalNumberPath, startThreshold, stars, star1, star2, star3
-/// (ButtonCanvas.Progress.cs); win, lose, start, Continue (here); coinText, levelNumbers, giftTimer,
-/// winPanel2, losePanel, gamePanel, tutorial, ContinuePanel, unlockedSprite, lockedSprite, oneStar,
-/// twoStar, threeStar, OnecContinue, GameOverAniObj, GameWinAniObj, EatTutorial, Left, LeftGesture,
-/// Right, RightGesture, text (ButtonCanvas.Fields.cs); EatRightTutorialStop, EatLeftTutorialStop
-/// (here); PlayRightTutorAni, PlayLeftTutorAni, ContinueText, loadAni, rotate (ButtonCanvas.Fields.cs).
-/// </para>
-/// <para>
-/// The rest by concern: the run scene's start (Start), the per-frame step with the swipe hints
-/// (Frame), the result sequences (Results), the button handlers (Buttons) and the continue by video
-/// (Continue).
+/// Each field sits beside the code that uses it: the run's progress and stars (Progress), the
+/// labels, the swipe hints and the loading spin of the per-frame step (Frame), the result sequences
+/// (Results), the button handlers (Buttons) and the continue by video (Continue); the run scene's
+/// start (Start) checks that the layout set them.
 /// </para>
 /// </summary>
 public partial class ButtonCanvas : Component
@@ -38,4 +32,22 @@ public partial class ButtonCanvas : Component
 
     /// <summary>The same for a pickup on the left (or straight ahead).</summary>
     public bool EatLeftTutorialStop;
+
+    /// <summary>Not used by the canvas.</summary>
+    public float giftTimer;
+
+    /// <summary>Not used by the canvas.</summary>
+    public Sprite? unlockedSprite;
+
+    /// <summary>Not used by the canvas.</summary>
+    public Sprite? lockedSprite;
+
+    /// <summary>Not used by the canvas.</summary>
+    public Sprite? oneStar;
+
+    /// <summary>Not used by the canvas.</summary>
+    public Sprite? twoStar;
+
+    /// <summary>Not used by the canvas.</summary>
+    public Sprite? threeStar;
 }

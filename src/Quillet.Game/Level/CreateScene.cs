@@ -42,7 +42,7 @@ public sealed class CreateScene : Component
     private void ShowLevelError(int number)
     {
         var problem = LevelIndex.Of(Runtime).WhyNotPlayable(number) ?? $"There is no level {number}.";
-        Runtime.Log.LogError("CreateScene: " + problem);
+        Runtime.Log.LogError($"CreateScene: no level template at '{TemplatePaths.Level(number)}'. {problem}");
         Runtime.Resources.Instantiate(TemplatePaths.LevelErrorPanel)?.GetComponent<LevelErrorPanel>()?.Show(number, problem);
     }
 

@@ -10,13 +10,16 @@ public sealed class LevelSeeds
 {
     private const string Key = "Quillet.LevelSeeds";
 
-    private readonly Random _source;
+    private Random _source;
 
     private LevelSeeds(Random source) => _source = source;
 
     /// <summary>The seeds of this runtime.</summary>
     public static LevelSeeds Of(GameRuntime runtime) =>
         runtime.Statics.GetOrAdd(Key, static r => new LevelSeeds(r.Random), runtime);
+
+    /// <summary>Takes the seeds of later loads from <paramref name="source"/>; the desktop gives one of its own so that sessions differ.</summary>
+    public void DrawFrom(Random source) => _source = source;
 
     /// <summary>A seed every level load uses, or null for a new one each load.</summary>
     public int? Fixed { get; set; }

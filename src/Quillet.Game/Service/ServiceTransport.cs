@@ -38,6 +38,7 @@ public sealed class ServiceTransport : IDisposable
         runtime.Services.Find<ServiceTransport>()?.Dispose();
         var transport = new ServiceTransport(runtime, settings, clock);
         runtime.Services.Register(transport);
+        runtime.Log.Log($"Reward service: {settings}.");
         return transport;
     }
 
@@ -59,8 +60,17 @@ public sealed class ServiceTransport : IDisposable
 
     private async Task RunAsync(string url, PostForm? form, PendingReply pending)
     {
-        (bool failed, string data) = await ExchangeAsync(url, form).ConfigureAwait(false);
-        _runtime.MainThread.Post(() => pending.Complete(failed, data));
+        (bool failed, string data) outcome;
+        try
+        {
+            outcome = await ExchangeAsync(url, form).ConfigureAwait(false);
+        }
+        catch (Exception ex)
+        {
+            // Whatever goes wrong, the request ends: a screen waits for every exchange to leave Communicating.
+            outcome = (true, ex.Message);
+        }
+        _runtime.MainThread.Post(() => pending.Complete(outcome.failed, outcome.data));
     }
 
     private async Task<(bool Failed, string Data)> ExchangeAsync(string url, PostForm? form)
@@ -83,11 +93,6 @@ public sealed class ServiceTransport : IDisposable
         catch (HttpRequestException ex)
         {
             return (true, Describe(ex));
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or UriFormatException or NotSupportedException)
-        {
-            // A URL the client cannot send to is a failed request like any other.
-            return (true, ex.Message);
         }
     }
 

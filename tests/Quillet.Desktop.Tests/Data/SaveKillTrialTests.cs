@@ -24,18 +24,4 @@ public sealed class SaveKillTrialTests : IClassFixture<DisplayFixture>
         Assert.True(results.All(r => !r.Lost), SaveTrialRunner.Summarize(results) + "\n" + log);
         Assert.Contains(results, r => r.Killed);
     }
-
-    [Fact]
-    public async Task SecondGameOnTheSameDataFolder_IsRefusedWithAClearMessage()
-    {
-        using var run = new GameRun();
-        using var first = Quillet.Engine.Storage.DataFolderLock.TryTake(run.DataDir, out _, out _);
-        Assert.NotNull(first);
-
-        // The lock is taken before any window opens, so no display is needed to be refused.
-        await run.RunAsync(":0", "--frames", "1");
-
-        Assert.Equal(3, run.ExitCode);
-        Assert.Contains("Another Quillet is already playing on the data folder " + run.DataDir, run.Output);
-    }
 }

@@ -4,7 +4,8 @@ namespace Quillet.Desktop.Tests.Window;
 
 /// <summary>
 /// The executable's exit codes, as a script that runs the game sees them: 0 when it did what was
-/// asked, 1 when it could not (no window, no screenshot), 2 for a command line or scene it does not know.
+/// asked, 1 when it could not (no window, no screenshot), 2 for a command line or scene it does not know,
+/// 3 when another game holds the data folder (SecondGameTests).
 /// </summary>
 public sealed class ExitCodeTests : IClassFixture<DisplayFixture>
 {

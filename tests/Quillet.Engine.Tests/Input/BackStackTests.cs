@@ -66,6 +66,21 @@ public class BackStackTests
         Assert.True(menu.Settings.ActiveSelf);
     }
 
+    [Fact]
+    public void APageAGroupMakesNotInteractable_PassesThePressOn()
+    {
+        var menu = new Menu();
+        menu.Levels.SetActive(true);
+        var group = menu.Levels.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        menu.Host.PressBack();
+        Assert.Equal(["ask to quit"], menu.Log);
+
+        group.Interactable = true;
+        menu.Host.PressBack();
+        Assert.Equal(["ask to quit", "closed Levels"], menu.Log);
+    }
+
     private sealed class Refusing : IBackHandler
     {
         public int Asked;

@@ -25,8 +25,23 @@ public class MaterialTests
         Assert.Same(own, first.SharedMaterial);
         Assert.Equal("Coin (Instance)", own.Name);
         Assert.Equal("Unlit", own.ShaderName);
+        Assert.True(own.Unlit);
         Assert.Equal(Color.Yellow, shared.Color);
         Assert.Same(shared, second.SharedMaterial);
+    }
+
+    [Theory]
+    [InlineData("Standard", false)]
+    [InlineData("Unlit/Color", true)]
+    [InlineData("Mobile/unlit", true)]
+    [InlineData("Sprites/Default", false)]
+    public void Unlit_FollowsTheShadersName(string shader, bool unlit)
+    {
+        var material = new Material();
+        Assert.False(material.Unlit);
+        material.ShaderName = shader;
+        Assert.Equal(unlit, material.Unlit);
+        Assert.Equal(unlit, new Material(shader).Unlit);
     }
 
     [Fact]

@@ -50,6 +50,39 @@ public class LifecycleTests
         Assert.Empty(probe.Journal);
     }
 
+    // A list that hides its items when it is hidden, and shows them again one by one, needs each item
+    // disabled with it, or the items never hear that they are shown again.
+    [Fact]
+    public void ChildHiddenByItsParentsOnDisable_IsDisabledToo_AndEnabledWhenShownAgain()
+    {
+        var host = new HeadlessHost();
+        var panel = new GameObject("panel");
+        var list = new GameObject("list");
+        list.Transform.SetParent(panel.Transform);
+        list.AddComponent<HidesChildrenWhenDisabled>();
+        var item = new GameObject("item");
+        item.Transform.SetParent(list.Transform);
+        var probe = item.AddComponent<LifecycleProbe>();
+        host.Step();
+        probe.Journal.Clear();
+
+        panel.SetActive(false);
+        Assert.Equal(new[] { "probe.OnDisable" }, probe.Journal);
+        Assert.False(probe.IsActiveAndEnabled);
+
+        panel.SetActive(true);
+        item.SetActive(true);
+        Assert.Equal(new[] { "probe.OnDisable", "probe.OnEnable" }, probe.Journal);
+    }
+
+    private sealed class HidesChildrenWhenDisabled : Component
+    {
+        protected override void OnDisable()
+        {
+            foreach (var child in Transform.Children) child.GameObject.SetActive(false);
+        }
+    }
+
     [Fact]
     public void DisabledComponent_AwakesWithItsObject_ButIsNotEnabledOrUpdated()
     {

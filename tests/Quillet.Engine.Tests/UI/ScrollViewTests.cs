@@ -3,6 +3,7 @@ using Quillet.Engine.UI;
 
 namespace Quillet.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class ScrollViewTests
 {
     // The content is 300 units taller than the view: it scrolls from 0 (top rows shown) to 300.
@@ -126,12 +127,13 @@ public class ScrollViewTests
             list.Build();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        Assert.Equal(0, Allocations.LeastOf(() =>
         {
-            host.Step();
-            list.Build();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 30; i++)
+            {
+                host.Step();
+                list.Build();
+            }
+        }));
     }
 }

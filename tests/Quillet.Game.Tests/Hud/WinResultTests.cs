@@ -116,22 +116,4 @@ public class WinResultTests
         Assert.True(HudRun.Shows(run.Canvas.tutorial));
         Assert.False(run.Canvas.win);
     }
-
-    [Theory]
-    [InlineData("Box/Buttons/Home", "ShowHomePagePanel")]
-    [InlineData("Box/Buttons/Levels", "ShowLevelPanel")]
-    public void MenuButtons_WithNoMenuYet_SaySoAndLeaveTheRunAsItIs(string button, string handler)
-    {
-        var run = HudRun.Load(Level, beforeLoad: rt => HudLevels.Register(rt, HudLevels.Bare(Level)));
-        var canvas = run.Canvas;
-        canvas.win = true;
-        run.RunSeconds(0.5f);
-
-        run.Press(HudRun.Part(canvas.winPanel2, button));
-        run.Step();
-
-        Assert.Contains(run.Log.Errors, e => e.StartsWith(handler + ":", StringComparison.Ordinal));
-        Assert.Same(canvas, run.Canvas);
-        Assert.True(HudRun.Shows(canvas.winPanel2));
-    }
 }

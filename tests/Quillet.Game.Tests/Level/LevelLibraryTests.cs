@@ -27,7 +27,9 @@ public class LevelLibraryTests
 
         var run = GameTestHost.Load(level: 2, levelsFolder: folder.Path);
 
-        var error = Assert.Single(run.Log.Errors, e => e.Contains(broken));
+        // The library says it first; the run scene repeats it as it shows its error panel.
+        var error = run.Log.Errors.First(e => e.Contains(broken));
+        Assert.StartsWith($"Level file '{broken}'", error);
         Assert.Contains("line", error);
         Assert.Null(run.Level);
         Assert.False(run.Runtime.Resources.Contains(TemplatePaths.Level(2)));

@@ -21,6 +21,42 @@ public class MoverContactTests
         Assert.InRange(run.Pen.Transform.Position.Z, 12f, 16f);
     }
 
+    [Theory]
+    // Six spawners in a row that all drew one layout: the pen running straight down the middle meets
+    // at least one of them in its way, whatever their phase.
+    [InlineData("bladeOrSpikes", 3f, 1, "Guillotine")]
+    [InlineData("bladeOrSpikes", 3f, 2, "Spine")]
+    [InlineData("bladesOrBlocks", 5f, 1, "Cube")]
+    [InlineData("bladesOrBlocks", 5f, 2, "Guillotine")]
+    public void AMovingObstacleInThePensWay_EndsTheRun(string kind, float spacing, int layout, string killer)
+    {
+        var pieces = Enumerable.Range(0, 6).Select(i => $$"""{ "kind": "{{kind}}", "at": [0, {{20 + i * spacing}}] }""").ToArray();
+        int seed = SeedWhere(pieces, layout);
+        var level = LevelDataReader.Parse(MoverLevel.Json(pieces), "level09.json");
+        var run = GameTestHost.Load(level: 9, beforeLoad: rt =>
+        {
+            LevelSeeds.Of(rt).Fixed = seed;
+            TestLevels.Register(rt, level);
+        });
+        run.TapToStart();
+
+        run.RunUntilOver(8f);
+
+        Assert.True(run.Pen.dead);
+        Assert.Contains(killer, run.Log.Errors);
+    }
+
+    private static int SeedWhere(string[] pieces, int layout)
+    {
+        for (int seed = 0; seed < 2000; seed++)
+        {
+            var level = MoverLevel.Build(seed, pieces);
+            var layouts = level.All<CreateMoveObstacles>().Select(s => s.Layout).Concat(level.All<CreateMoveObstacles2>().Select(s => s.Layout));
+            if (layouts.All(l => l == layout)) return seed;
+        }
+        throw new InvalidOperationException($"No seed below 2000 gives six layouts {layout}.");
+    }
+
     [Fact]
     public void AMascotFromALevelFile_GetsItsModeBoundsAndSpeed()
     {

@@ -37,6 +37,21 @@ public sealed class TransportTests
         Assert.Equal(gameThread, thread);
     }
 
+    [Theory]
+    [InlineData("no-scheme/path")]
+    [InlineData("ftp://127.0.0.1/x")]
+    public void A_url_the_client_cannot_send_to_fails_like_any_request(string url)
+    {
+        var client = ClientHost.Start(FaultServer.RefusingAddress());
+        var failures = new List<string>();
+
+        NetworkCommunication.SendPost(url, new PostForm(), _ => failures.Add("success"), r => failures.Add(r.Data));
+        client.Settle(() => failures.Count > 0);
+
+        Assert.NotEqual("success", Assert.Single(failures));
+        Assert.NotEmpty(failures[0]);
+    }
+
     [Fact]
     public async Task A_request_runs_out_of_time_at_its_limit_and_not_before()
     {

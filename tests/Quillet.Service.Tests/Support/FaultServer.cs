@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -62,11 +64,16 @@ internal sealed class FaultServer : IAsyncDisposable
         await context.Response.WriteAsync(body);
     });
 
-    /// <summary>A loopback address where nothing listens: the port was free a moment ago.</summary>
-    public static string RefusingAddress()
+    // Bound and never listening: connections to it are refused, and nothing else can take the port.
+    private static readonly Lazy<Socket> Refusing = new(() =>
     {
-        return $"http://127.0.0.1:{LoopbackPort.Free()}";
-    }
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    });
+
+    /// <summary>A loopback address that refuses every connection.</summary>
+    public static string RefusingAddress() => $"http://127.0.0.1:{((IPEndPoint)Refusing.Value.LocalEndPoint!).Port}";
 
     public async ValueTask DisposeAsync()
     {

@@ -30,8 +30,10 @@ internal sealed class TestService : IAsyncDisposable
 
     public string Address => Server.Address;
 
-    /// <summary>The storage names used in theories: "sqlite" and "postgres".</summary>
-    public static TheoryData<string> Stores => new() { "sqlite", "postgres" };
+    /// <summary>The storage names used in theories.</summary>
+    public static readonly string[] StoreNames = ["sqlite", "postgres"];
+
+    public static TheoryData<string> Stores => new(StoreNames);
 
     public static async Task<TestService> StartAsync(string store, PostgresCluster cluster, Func<RewardOptions, RewardOptions>? adjust = null)
     {

@@ -1,0 +1,34 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Quillet.Game.Device;
+
+namespace Quillet.Desktop.Platform;
+
+/// <summary>
+/// What the desktop tells of itself. The device's id is a random id kept in the data folder, made on
+/// the first launch; the machine's name is never given out.
+/// </summary>
+public sealed class DesktopDeviceFacts(string dataFolder) : IDeviceFacts
+{
+    public const string DeviceIdFileName = "device-id";
+
+    private readonly Lazy<string> _id = new(() => DeviceId.ReadOrCreate(Path.Combine(dataFolder, DeviceIdFileName)));
+
+    public string DeviceUniqueIdentifier => _id.Value;
+
+    public string Language => CultureInfo.CurrentUICulture.Equals(CultureInfo.InvariantCulture) ? "" : CultureInfo.CurrentUICulture.EnglishName;
+
+    public string DeviceModel => "";
+
+    public string DeviceType => "Desktop";
+
+    public string DeviceName => "";
+
+    public string OperatingSystem { get; } = RuntimeInformation.OSDescription;
+
+    public string Version { get; } =
+        typeof(IDeviceFacts).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "";
+
+    public string PackageName => "Quillet";
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Quillet.Engine.Rendering;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.UI;
+using Quillet.Game.Menu;
+using Quillet.Game.Content.Hud;
+using static Quillet.Game.Content.Hud.HudParts;
+
+namespace Quillet.Game.Content.Menu;
+
+/// <summary>
+/// The settings overlay: a shade over the menu and a frame with the music and sound switches, the
+/// share and rate buttons and a close cross, wired into the <see cref="SetPanelInfo"/> of the overlay.
+/// Every button shrinks while it is held; back (Esc) closes the overlay.
+/// </summary>
+public static class SetPanelLayout
+{
+    public const string PanelName = "SetPanel";
+
+    private static readonly Vector2 SwitchSize = PanelSprites.SwitchOn.PixelSize;
+    private static readonly Vector2 WideButton = new(330f, 150f);
+    private static readonly Color IconColor = Color.FromHex("#4FC3F7");
+
+    /// <summary>Adds the overlay, hidden, under <paramref name="parent"/>; add it after the panels it lies over.</summary>
+    public static GameObject Build(RectTransform parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var panel = Stretch(parent, PanelName);
+        // Hidden before anything is added, so nothing of it wakes until the dialog first shows it.
+        panel.GameObject.SetActive(false);
+        var info = panel.GameObject.AddComponent<SetPanelInfo>();
+
+        var shade = Picture(Stretch(panel, "Shade"), null, ShadeColor);
+        shade.RaycastTarget = true;
+        info.image = shade.GameObject;
+
+        var frame = Picture(panel, "BG", HudSprites.PanelRounded, Vector2.Zero, new Vector2(860f, 860f), PanelColor).RectTransform;
+        info.BG = frame.Transform;
+        Label(frame, "Title", "设置", 88, new Vector2(0f, 320f), new Vector2(600f, 130f), DarkText);
+
+        info.MusicBtn = SwitchRow(frame, "Music", PanelSprites.Music, "音乐", 140f);
+        info.SoundBtn = SwitchRow(frame, "Sound", PanelSprites.Sound, "音效", -30f);
+        info.OpenMusicSprite = PanelSprites.SwitchOn;
+        info.CloseMusicSprite = PanelSprites.SwitchOff;
+        info.OpenSoundSprite = PanelSprites.SwitchOn;
+        info.CloseSoundSprite = PanelSprites.SwitchOff;
+
+        info.ShareBtn = PanelParts.LabelledPressable(frame, "ShareBtn", HudSprites.ButtonGrey, "分享", 60, new Vector2(-190f, -250f), WideButton);
+        info.EvaluateBtn = PanelParts.LabelledPressable(frame, "EvaluateBtn", HudSprites.ButtonGreen, "评价", 60, new Vector2(190f, -250f),
+            WideButton);
+        info.ClosePanelBtn = PanelParts.Pressable(frame, "ClosePanelBtn", PanelSprites.CloseCross, new Vector2(380f, 380f),
+            PanelSprites.CloseCross.PixelSize);
+
+        panel.GameObject.AddComponent<BackAction>().OnBack.AddListener(info.ClosePanel);
+
+        foreach (var button in new[] { info.MusicBtn, info.SoundBtn, info.ShareBtn, info.EvaluateBtn, info.ClosePanelBtn })
+            ShrinkWhileHeld(info, button.GameObject);
+
+        return panel.GameObject;
+    }
+
+    // An icon, its name, and the switch that shows and changes the setting.
+    private static Button SwitchRow(RectTransform frame, string name, Sprite icon, string label, float y)
+    {
+        var row = Element(frame, name, new Vector2(0f, y), new Vector2(760f, 140f));
+        Picture(row, "Icon", icon, new Vector2(-300f, 0f), new Vector2(110f, 110f), IconColor);
+        Label(row, "Label", label, 64, new Vector2(-80f, 0f), new Vector2(260f, 110f), DarkText, TextAnchor.MiddleLeft);
+        return PanelParts.Pressable(row, name + "Btn", PanelSprites.SwitchOn, new Vector2(250f, 0f), SwitchSize);
+    }
+
+    private static void ShrinkWhileHeld(SetPanelInfo info, GameObject button)
+    {
+        var trigger = button.AddComponent<PointerEventTrigger>();
+        trigger.PointerDown.AddListener(() => info.PoinDown(button));
+        trigger.PointerUp.AddListener(() => info.PoinUp(button));
+    }
+}

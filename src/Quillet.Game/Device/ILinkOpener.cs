@@ -1,0 +1,8 @@
+namespace Quillet.Game.Device;
+
+/// <summary>The system's link opener: the browser, or the store app for a store link.</summary>
+public interface ILinkOpener
+{
+    /// <summary>Opens <paramref name="url"/>; an opener refuses anything but an http or https link.</summary>
+    void Open(string url);
+}

@@ -1,0 +1,38 @@
+using System.Collections;
+using Common;
+using Quillet.Engine.Routines;
+using Quillet.Engine.Scenes;
+using Quillet.Game.Content;
+using Quillet.Game.Data;
+
+namespace Quillet.Game.Menu;
+
+/// <summary>
+/// How every menu control starts a level: the level-loading screen goes up, the run scene loads in the
+/// background and the menu dialog closes. The level played is <see cref="Preference.CurLevel"/>.
+/// </summary>
+public static class LevelLaunch
+{
+    /// <summary>Starts <see cref="Preference.CurLevel"/> from a control of <paramref name="starter"/>.</summary>
+    public static void Begin(Component starter)
+    {
+        ArgumentNullException.ThrowIfNull(starter);
+        // A level outside the shipped ones would build nothing: the nearest real level is played.
+        var preference = Preference.Instance;
+        preference.CurLevel = Math.Clamp(preference.CurLevel, 1, GameController.LevelCount);
+        if (GameController.Instance is { } controller) controller.isPlayLevel = true;
+        var dialogs = GameController.DialogManager;
+        dialogs?.ShowLoading();
+        starter.StartRoutine(Load(dialogs));
+    }
+
+    private static IEnumerator Load(DialogManager? dialogs)
+    {
+        var runtime = Engine.Hosting.GameRuntime.Current;
+        var load = runtime.Scenes.LoadSceneAsync(RunSceneBuilder.SceneName);
+        if (dialogs is not null) dialogs.async = load;
+        dialogs?.DialogMainMenu?.close();
+        if (load is null) yield break;
+        yield return new WaitUntil(() => load.IsDone);
+    }
+}

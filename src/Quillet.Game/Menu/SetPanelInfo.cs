@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Numerics;
+using Quillet.Engine.Audio;
+using Quillet.Engine.Routines;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.Tweening;
+using Quillet.Engine.UI;
+using Quillet.Game.Data;
+using Quillet.Game.Device;
+
+namespace Quillet.Game.Menu;
+
+/// <summary>
+/// The settings overlay: switches the background music (at once) and the sound effects (from the next
+/// run), opens the store page, and closes itself with a pop-out. It pops open each time it is shown.
+/// </summary>
+public sealed class SetPanelInfo : Component
+{
+    private const float PressedScale = 0.9f;
+    private const float Overshoot = 1.2f;
+    private const float OpenGrowTime = 0.15f;
+    private const float OpenSettleTime = 0.08f;
+    private const float CloseGrowTime = 0.1f;
+    private const float CloseShrinkTime = 0.25f;
+    private const float CloseTime = 0.35f;
+
+    public Button? ClosePanelBtn;
+    public Button? MusicBtn;
+    public Button? SoundBtn;
+
+    /// <summary>Sharing has no effect.</summary>
+    public Button? ShareBtn;
+
+    /// <summary>Opens <see cref="StoreLink"/>.</summary>
+    public Button? EvaluateBtn;
+
+    public Sprite? OpenMusicSprite;
+    public Sprite? CloseMusicSprite;
+    public Sprite? OpenSoundSprite;
+    public Sprite? CloseSoundSprite;
+
+    /// <summary>The background-music player; the dialog manager's, once the overlay first starts.</summary>
+    public AudioSource? BgMusic;
+
+    /// <summary>The overlay's frame, scaled by the open and close animations.</summary>
+    public Transform? BG;
+
+    /// <summary>Shown while the overlay is open (the shade behind the frame).</summary>
+    public GameObject? image;
+
+    /// <summary>The store page the evaluate button opens: the maker's developer page.</summary>
+    public string StoreLink = "https://play.google.com/store/apps/developer?id=Quillet";
+
+    private Sequence? _frameAnimation;
+
+    protected override void OnEnable()
+    {
+        image?.SetActive(true);
+        AnimateFrame(OpenGrowTime, 1f, OpenSettleTime);
+    }
+
+    protected override void Start()
+    {
+        ClosePanelBtn?.OnClick.AddListener(ClosePanel);
+        MusicBtn?.OnClick.AddListener(Open_CloseMusic);
+        SoundBtn?.OnClick.AddListener(Open_CloseSound);
+        ShareBtn?.OnClick.AddListener(Share);
+        EvaluateBtn?.OnClick.AddListener(Evaluate);
+
+        if (GameController.DialogManager?.BgMusic is { } music) BgMusic = music;
+        bool musicOn = IsOn(StoreKeys.Music);
+        SetImage(MusicBtn, musicOn ? OpenMusicSprite : CloseMusicSprite);
+        if (BgMusic is not null) BgMusic.Mute = !musicOn;
+        SetImage(SoundBtn, IsOn(StoreKeys.Sound) ? OpenSoundSprite : CloseSoundSprite);
+    }
+
+    /// <summary>Pops the frame out, then hides the overlay.</summary>
+    public void ClosePanel()
+    {
+        image?.SetActive(false);
+        AnimateFrame(CloseGrowTime, 0f, CloseShrinkTime);
+        StartRoutine(HideAfterClose());
+    }
+
+    /// <summary>Switches the background music and stores the new state.</summary>
+    public void Open_CloseMusic()
+    {
+        bool on = !IsOn(StoreKeys.Music);
+        Runtime.Store.SetInt(StoreKeys.Music, on ? 1 : 0);
+        SetImage(MusicBtn, on ? OpenMusicSprite : CloseMusicSprite);
+        if (BgMusic is not null) BgMusic.Mute = !on;
+    }
+
+    /// <summary>Switches the sound effects and stores the new state; the next run starts with it.</summary>
+    public void Open_CloseSound()
+    {
+        bool on = !IsOn(StoreKeys.Sound);
+        Runtime.Store.SetInt(StoreKeys.Sound, on ? 1 : 0);
+        SetImage(SoundBtn, on ? OpenSoundSprite : CloseSoundSprite);
+    }
+
+    /// <summary>Does nothing.</summary>
+    public void Share()
+    {
+    }
+
+    /// <summary>Opens the store page in the system's browser or store app.</summary>
+    public void Evaluate()
+    {
+        if (Runtime.Services.Find<ILinkOpener>() is { } opener) opener.Open(StoreLink);
+        else Runtime.Log.LogError("Evaluate: this platform has no link opener.");
+    }
+
+    /// <summary>Shrinks a pressed button of the overlay.</summary>
+    public void PoinDown(GameObject OBJ)
+    {
+        ArgumentNullException.ThrowIfNull(OBJ);
+        OBJ.Transform.LocalScale = new Vector3(PressedScale);
+    }
+
+    /// <summary>Gives a released button its size back.</summary>
+    public void PoinUp(GameObject OBJ)
+    {
+        ArgumentNullException.ThrowIfNull(OBJ);
+        OBJ.Transform.LocalScale = Vector3.One;
+    }
+
+    // Anything but 1 counts as off, so a switch always switches, whatever the store held.
+    private bool IsOn(string key) => Runtime.Store.GetInt(key) == 1;
+
+    // From nothing past full size to the end size: the open pop and the close pop-out alike.
+    private void AnimateFrame(float growTime, float endScale, float endTime)
+    {
+        if (BG is null) return;
+        _frameAnimation?.Kill();
+        BG.LocalScale = Vector3.Zero;
+        _frameAnimation = Runtime.Tweens.Sequence()
+            .Append(BG.ScaleTo(Overshoot, growTime))
+            .Append(BG.ScaleTo(endScale, endTime));
+        _frameAnimation.SetTarget(BG);
+    }
+
+    private IEnumerator HideAfterClose()
+    {
+        yield return new WaitForSeconds(CloseTime);
+        GameObject.SetActive(false);
+    }
+
+    private static void SetImage(Button? button, Sprite? sprite)
+    {
+        if (button?.GetComponent<Image>() is { } picture && sprite is not null) picture.Sprite = sprite;
+    }
+}

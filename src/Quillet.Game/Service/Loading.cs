@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Globalization;
+using Quillet.Engine.Routines;
+using Quillet.Engine.Scenes;
+using Quillet.Engine.UI;
+using Quillet.Game.Data;
+using Quillet.Game.Device;
+
+namespace Quillet.Game.Service;
+
+/// <summary>
+/// The start-up loading screen: it waits for the device text, authorizes the device and fetches the
+/// country list, then hides itself and opens the main menu, or stops on the update panel when the
+/// service demands an update. On an object named "LoadingBg" the same component is the level-loading
+/// screen and mirrors the level's scene load every frame.
+/// </summary>
+public sealed class Loading : Component
+{
+    /// <summary>The name that makes this the level-loading screen.</summary>
+    public const string LevelLoadingName = "LoadingBg";
+
+    public const string Authenticating = "認證設備信息...";
+    public const string Authenticated = "設備認證成功,獲取國家地區...";
+    public const string NotAuthenticated = "設備認證失敗,獲取國家地區...";
+
+    public Slider? LoadingScene;
+    public Text? LoadingText;
+    public Text? msg;
+    public GameObject? UpdatePanel;
+    public Button? UpdateBtn;
+
+    private float _shown = float.NaN;
+
+    protected override void Awake()
+    {
+        SetBar(0f);
+        UpdateBtn?.OnClick.AddListener(updateGame);
+        UpdatePanel?.SetActive(false);
+        // Only the start-up screen runs the start-up sequence; the level-loading screen mirrors a load.
+        if (Name != LevelLoadingName) StartRoutine(SendAppStartInfo());
+    }
+
+    protected override void OnEnable()
+    {
+        SetBar(0f);
+        Transform.SetAsLastSibling();
+    }
+
+    protected override void Update()
+    {
+        if (Name != LevelLoadingName) return;
+        var load = GameController.DialogManager?.async;
+        SetProgress(load?.Progress ?? 0f);
+        // A load that is over hides the screen even when its bar never showed 1, and so does no load at all.
+        if (load is null || load.IsDone || LoadingScene?.Value >= 1f) GameObject.SetActive(false);
+    }
+
+    /// <summary>The start-up sequence; every wait checks once a frame.</summary>
+    public IEnumerator SendAppStartInfo()
+    {
+        // The first look comes in the next frame, so an entry that skips this screen as the scene
+        // wakes (the menu or a level at once) sends nothing.
+        yield return null;
+        while (GameController.Instance is not { AndroidDeviceInfo.Length: > 0 }) yield return null;
+
+        var center = CommunicationCenter.Instance;
+        center.DeviceInfoSource = static () => GameController.Instance?.AndroidDeviceInfo ?? "";
+        SetMsg(Authenticating);
+        center.SendAppStartEventToServer();
+        while (center.SendAppStartEventToServerState == CommunicateState.Communicating) yield return null;
+
+        SetMsg(center.msgInfo);
+        if (center.AppStartCode == 2)
+        {
+            showUpdatePanel();
+            yield break;
+        }
+        SetMsg(center.AppStartCode is -1 or 0 ? NotAuthenticated : Authenticated);
+        SetProgress(0.5f);
+        center.GetCountrysFormServer();
+        while (center.GetCountrysFromServerState == CommunicateState.Communicating) yield return null;
+
+        SetProgress(0.8f);
+        GameObject.SetActive(false);
+        GameController.DialogManager?.CreateMainMenu();
+    }
+
+    public void showUpdatePanel() => UpdatePanel?.SetActive(true);
+
+    /// <summary>Opens the update page; the game keeps running.</summary>
+    public void updateGame()
+    {
+        string url = CommunicationCenter.Instance.appUpadateUrl;
+        if (Runtime.Services.Find<ILinkOpener>() is { } opener) opener.Open(url);
+        else Runtime.Log.LogError("No link opener: " + url);
+    }
+
+    /// <summary>The bar and the percentage, 0.5 showing as "50%".</summary>
+    public void SetProgress(float value)
+    {
+        SetBar(value);
+        // Written only on a change, so a loading frame allocates nothing while the load waits.
+        if (LoadingText is null || value == _shown) return;
+        _shown = value;
+        LoadingText.Content = (value * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
+    }
+
+    private void SetBar(float value)
+    {
+        if (LoadingScene is not null) LoadingScene.Value = value;
+    }
+
+    private void SetMsg(string text)
+    {
+        if (msg is not null) msg.Content = text;
+    }
+}
