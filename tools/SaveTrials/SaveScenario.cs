@@ -14,8 +14,14 @@ public sealed record SaveScenario(string Name, string[] Args, Action<string> See
     /// <summary>A fresh folder: the record's first save, then quitting.</summary>
     public static readonly SaveScenario FirstLaunch = new("first launch", [.. Automated, "--frames", "30"], _ => { }, StoreKeys.Record);
 
-    /// <summary>Level 1 already won once, so no tutorial stops the pen: the straight run wins and saves its result, then quits.</summary>
-    public static readonly SaveScenario Win = new("win", [.. Automated, "--autostart", "--frames", "1300"], SeedPlayedGame, StoreKeys.MenuOn);
+    /// <summary>
+    /// Level 1 already won once, so no tutorial stops the pen: the straight run of a straight stand-in
+    /// for level 1 (the game's own needs steering) wins and saves its result, then quits.
+    /// </summary>
+    public static readonly SaveScenario Win = new("win", [.. Automated, "--autostart", "--frames", "1300", "--levels", StraightLevels], SeedPlayedGame, StoreKeys.MenuOn);
+
+    /// <summary>The folder of the straight level 1, copied beside the tool's assembly.</summary>
+    public static string StraightLevels => Path.Combine(AppContext.BaseDirectory, "trial-levels");
 
     /// <summary>A short run of a played game that ends by quitting: what quitting saves.</summary>
     public static readonly SaveScenario Quit = new("quit", [.. Automated, "--frames", "60"], SeedPlayedGame, null);

@@ -1,5 +1,6 @@
 using Quillet.Desktop.Tests.Support;
 using Quillet.Engine.Storage;
+using Quillet.SaveTrials;
 
 namespace Quillet.Desktop.Tests.Window;
 
@@ -56,9 +57,10 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
         using var fresh = new GameRun();
         using var toWin = new GameRun();
         using var back = new GameRun();
-        // Level 1 won on an earlier launch: the first-run tutorial, which wants a swipe, is over.
+        // Level 1 won on an earlier launch: the first-run tutorial, which wants a swipe, is over. The
+        // game's level 1 needs steering, so the taps play a straight stand-in for it.
         foreach (var run in new[] { toWin, back }) Seed(run, ("1", 1));
-        string[] path = ["--fixed-dt", "--tap", LevelListTap, "--tap", LevelOneTap, "--tap", StartTap];
+        string[] path = ["--fixed-dt", "--levels", SaveScenario.StraightLevels, "--tap", LevelListTap, "--tap", LevelOneTap, "--tap", StartTap];
 
         await Task.WhenAll(
             fresh.RunAsync(_display.Display!.Name, "--fixed-dt", "--tap", LevelListTap, "--frames", "120", "--screenshot", fresh.FilePath("levels.png")),
