@@ -58,9 +58,12 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
         using var toWin = new GameRun();
         using var back = new GameRun();
         // Level 1 won on an earlier launch: the first-run tutorial, which wants a swipe, is over. The
-        // game's level 1 needs steering, so the taps play a straight stand-in for it.
+        // game's level 1 needs steering, so the taps play the save trials' straight level 1 instead.
         foreach (var run in new[] { toWin, back }) Seed(run, ("1", 1));
-        string[] path = ["--fixed-dt", "--levels", SaveScenario.StraightLevels, "--tap", LevelListTap, "--tap", LevelOneTap, "--tap", StartTap];
+        string straight = toWin.FilePath("levels");
+        Directory.CreateDirectory(straight);
+        File.WriteAllText(Path.Combine(straight, "level01.json"), SaveScenario.TrialLevel);
+        string[] path = ["--fixed-dt", "--levels", straight, "--tap", LevelListTap, "--tap", LevelOneTap, "--tap", StartTap];
 
         await Task.WhenAll(
             fresh.RunAsync(_display.Display!.Name, "--fixed-dt", "--tap", LevelListTap, "--frames", "120", "--screenshot", fresh.FilePath("levels.png")),
