@@ -183,8 +183,10 @@ public sealed class LevelBuilder
 
     private void Coin(Transform tile)
     {
-        var coin = Parts.Shape(_runtime, "Coin", tile, new Vector3(0f, CoinHeight, 0f), _coinMesh, _coinMaterial);
+        var coin = Parts.Child(_runtime, "Coin", tile, new Vector3(0f, CoinHeight, 0f));
         coin.Transform.LocalEulerAngles = CoinTurn;
+        // The drawn disc is a child of its own, so a coin far from the pen can spin it alone.
+        Parts.Shape(_runtime, "Face", coin.Transform, Vector3.Zero, _coinMesh, _coinMaterial);
         var collider = coin.AddComponent<MeshCollider>();
         collider.Vertices = _coinHull.Vertices;
         collider.Triangles = _coinHull.Triangles;

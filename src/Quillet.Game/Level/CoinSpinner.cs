@@ -5,9 +5,10 @@ namespace Quillet.Game.Level;
 
 /// <summary>
 /// Turns a level's coins, but only those from a little behind the main camera to its far plane: the
-/// rest are drawn by no one and in no sight line, and a coin left alone leaves the physics world
-/// alone, so a frame costs what is in view rather than the length of the level. A coin coming into
-/// view is caught up to where its spin has reached.
+/// rest are drawn by no one and in no sight line. Only those within reach of the pen turn whole; the
+/// others turn just their drawn faces and leave the physics world alone, so a step costs what is
+/// near the pen rather than the length of the level. A coin coming into view is caught up to where
+/// its spin has reached.
 /// </summary>
 public sealed class CoinSpinner : Component
 {
@@ -16,6 +17,12 @@ public sealed class CoinSpinner : Component
     /// behind the camera itself; coins there can still be hidden, so they keep turning.
     /// </summary>
     private const float Behind = 40f;
+
+    /// <summary>
+    /// How far ahead of the camera a coin turns whole: past the pen (10.5 units ahead) and anything
+    /// its colliders or the sight line can reach in a frame, with room to spare.
+    /// </summary>
+    private const float Reach = 60f;
 
     private CoinAni[] _coins = [];
     private float[] _coinZ = [];
@@ -32,12 +39,13 @@ public sealed class CoinSpinner : Component
     {
         double now = Time.TimeAsDouble;
         var camera = Camera.Main;
-        float from = float.NegativeInfinity, to = float.PositiveInfinity;
+        float from = float.NegativeInfinity, to = float.PositiveInfinity, near = float.PositiveInfinity;
         if (camera is not null)
         {
             float z = camera.Transform.Position.Z;
             from = z - Behind;
             to = z + camera.FarClipPlane;
+            near = z + Reach;
         }
         int first = Array.BinarySearch(_coinZ, from);
         if (first < 0) first = ~first;
@@ -45,7 +53,7 @@ public sealed class CoinSpinner : Component
         {
             var coin = _coins[i];
             if (coin.IsDestroyed) continue;
-            if (coin.IsActiveAndEnabled) coin.CatchUp(now);
+            if (coin.IsActiveAndEnabled) coin.CatchUp(now, faceOnly: _coinZ[i] > near);
             else coin.Hold(now);
         }
     }
