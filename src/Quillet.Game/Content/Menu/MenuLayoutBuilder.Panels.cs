@@ -42,7 +42,7 @@ public static partial class MenuLayoutBuilder
         DropsIn(level.GameObject);
         dialog.LevelNum = level.GameObject;
 
-        home._3d = PenStageLayout.Build(panel, new Vector2(0f, 50f), new Vector2(640f, 420f), uncoloured: false);
+        home._3d = PenStageLayout.Build(panel, new Vector2(0f, 30f), new Vector2(640f, 460f), uncoloured: false);
         home.LoginBtn = SideButton(panel, "LoginBtn", "登录");
         home.LookADBtn = SideButton(panel, "LookADBtn", "看视频");
 
