@@ -148,5 +148,18 @@ public sealed class HomePageTests
         Assert.NotNull(menu.Dialogs.async);
     }
 
+    [Fact]
+    public void A_home_page_left_before_its_start_button_came_up_brings_it_up_when_shown_again()
+    {
+        var menu = MenuHost.Load();
+        var home = menu.Dialog.HomePagePanel!.GetComponent<HomePageInfo>()!;
+        menu.Host.RunSeconds(0.5f);
+        menu.Dialog.showPenPanel();
+        menu.Host.RunSeconds(1f);
+        menu.Dialog.ShowHomePagePanel();
+        menu.Host.RunSeconds(1.1f);
+        Assert.True(home.StartBtn!.GameObject.ActiveSelf);
+    }
+
     private static Common.Preference Preference() => Common.Preference.Instance;
 }
