@@ -93,7 +93,7 @@ public static class MenuBench
 
     // Each sample: the action (outside the frame, as a button's click would come in), then one frame;
     // with a reset, unmeasured frames follow for the panel to settle, and the reset between them.
-    private static Sample Measure(DesktopHost host, int count, Action<int> action, Action? reset = null)
+    internal static Sample Measure(DesktopHost host, int count, Action<int> action, Action? reset = null)
     {
         var ms = new double[count];
         var bytes = new long[count];
@@ -115,7 +115,7 @@ public static class MenuBench
         return new Sample(ms, bytes);
     }
 
-    private sealed record Sample(double[] Ms, long[] Bytes)
+    internal sealed record Sample(double[] Ms, long[] Bytes)
     {
         public string Format(string what)
         {

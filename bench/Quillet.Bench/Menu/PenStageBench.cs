@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using Quillet.Desktop;
+using Quillet.Desktop.Platform;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Input;
+using Quillet.Engine.Storage;
+using Quillet.Game.Content.Menu;
+using Quillet.Game.Data;
+
+namespace Quillet.Bench.Menu;
+
+/// <summary>
+/// The pen stage in a real window (under Xvfb where there is no screen), vsync off: frames of the
+/// menu on a panel without a stage (the challenge panel) against frames of the home page with its pen
+/// turning and of the shop with its pen turning while a finger is held on the screen (the orbit
+/// camera's work each frame), each with its time and the bytes it allocated (game and drawing).
+/// Arguments: [--frames N] (default 600 frames of each).
+/// </summary>
+public static class PenStageBench
+{
+    private const int Settle = 120;
+
+    public static int Run(string[] args)
+    {
+        int frames = 600;
+        if (args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+            frames = n;
+        else if (args.Length != 0)
+        {
+            Console.Error.WriteLine("Usage: Quillet.Bench probe pen-stage [--frames N]");
+            return 2;
+        }
+
+        string dataDir = Path.Combine(Path.GetTempPath(), "quillet-bench-" + Guid.NewGuid().ToString("N"));
+        SqliteKeyValueStore? store = null;
+        try
+        {
+            using var host = new DesktopHost(new DesktopOptions { VSync = false, Scene = StartSceneBuilder.MenuSceneName });
+            var started = host.Start(() =>
+            {
+                store = new SqliteKeyValueStore(DataFolder.StorePath(dataDir));
+                var runtime = new GameRuntime(store);
+                DesktopPlatform.Install(runtime, dataDir, _ => null);
+                return runtime;
+            });
+            if (started is { } error)
+            {
+                Console.Error.WriteLine(error);
+                return 1;
+            }
+            for (int i = 0; i < Settle; i++) host.StepFrame();
+            host.Runtime.MakeCurrent();
+            var dialog = GameController.DialogManager!.DialogMainMenu!;
+
+            var idle = Shown(host, dialog.ShowChallagePanel, frames);
+            var home = Shown(host, dialog.ShowHomePagePanel, frames);
+            var input = host.Runtime.Input;
+            var shop = Shown(host, () =>
+            {
+                dialog.showPenPanel();
+                input.FeedTouches([new Touch(0, new Vector2(540f, 1300f), new Vector2(4f, 0f), TouchPhase.Moved)]);
+            }, frames);
+            input.FeedTouches(null);
+
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"""
+                Pen stage probe, window {DesktopHost.DefaultWindowWidth} x {DesktopHost.DefaultWindowHeight}, vsync off
+                {idle.Format("Idle menu frame, no stage (challenge panel)")}
+                {home.Format("Home page, pen turning on its stage")}
+                {shop.Format("Pen shop, pen turning, finger held (orbit camera)")}
+                """));
+            return 0;
+        }
+        finally
+        {
+            store?.Dispose();
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static MenuBench.Sample Shown(DesktopHost host, Action show, int frames)
+    {
+        host.Runtime.MakeCurrent();
+        show();
+        for (int i = 0; i < Settle; i++) host.StepFrame();
+        return MenuBench.Measure(host, frames, static _ => { });
+    }
+}
