@@ -46,7 +46,8 @@ public sealed partial class DesktopHost
             Left: Pressed(KeyboardKey.Left),
             Right: Pressed(KeyboardKey.Right),
             SideWentDown: Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Right));
-        var (key, spaceTaps) = _keys.Route(keys, UIFocusNavigator.For(Runtime));
+        var dispatcher = UIPointerDispatcher.For(Runtime);
+        var (key, spaceTaps) = _keys.Route(keys, dispatcher.Focus, typing: dispatcher.FocusedInputField is not null);
         _spaceTaps = spaceTaps;
         if (key != NavigationKey.None) Runtime.Input.FeedNavigation(key);
     }

@@ -10,6 +10,7 @@ namespace Quillet.Desktop.Input;
 /// one goes down and kept while it is held. Space presses the focused control; with nothing focused
 /// it brings the focus in over a menu, and taps the screen's centre only where no control can take
 /// the focus (the run's start), so it never presses whatever button sits in the middle of a menu.
+/// While a text input is being typed into, these keys are the input's.
 /// </summary>
 public sealed class KeyboardRouting
 {
@@ -17,10 +18,12 @@ public sealed class KeyboardRouting
     public bool SidesNavigate { get; private set; }
 
     /// <summary>This frame's focus key, and whether Space taps the centre instead.</summary>
-    public (NavigationKey Key, bool SpaceTaps) Route(in KeyPresses keys, UIFocusNavigator focus)
+    /// <param name="typing">A text input has the typing focus.</param>
+    public (NavigationKey Key, bool SpaceTaps) Route(in KeyPresses keys, UIFocusNavigator focus, bool typing = false)
     {
         ArgumentNullException.ThrowIfNull(focus);
-        if (keys.SideWentDown) SidesNavigate = focus.HasTargets();
+        if (keys.SideWentDown) SidesNavigate = typing || focus.HasTargets();
+        if (typing) return (NavigationKey.None, false);
         bool focused = focus.Focused is not null;
         var key = NavigationKey.None;
         if (keys.Tab) key = keys.Shift ? NavigationKey.Previous : NavigationKey.Next;

@@ -48,6 +48,18 @@ public sealed class KeyboardRoutingTests
         Assert.Equal(menu && pressed.Contains("left"), routing.SidesNavigate);
     }
 
+    [Theory]
+    [InlineData("tab")]
+    [InlineData("enter")]
+    [InlineData("space")]
+    [InlineData("left")]
+    public void WhileTyping_TheKeysAreTheTextInputs(string pressed)
+    {
+        var routing = new KeyboardRouting();
+        Assert.Equal((NavigationKey.None, false), routing.Route(Keys(pressed), Screen(withButton: true), typing: true));
+        if (pressed == "left") Assert.True(routing.SidesNavigate, "a side key while typing does not steer either");
+    }
+
     [Fact]
     public void SpaceOnAFocusedButton_PressesIt()
     {
