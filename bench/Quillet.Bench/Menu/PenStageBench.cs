@@ -1,10 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillet.Desktop;
-using Quillet.Desktop.Platform;
-using Quillet.Engine.Hosting;
 using Quillet.Engine.Input;
-using Quillet.Engine.Storage;
 using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
 
@@ -23,32 +20,9 @@ public static class PenStageBench
 
     public static int Run(string[] args)
     {
-        int frames = 600;
-        if (args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
-            frames = n;
-        else if (args.Length != 0)
+        if (!MenuWindow.TryReadFrames(args, "pen-stage", out int frames)) return 2;
+        return MenuWindow.Run(new DesktopOptions { VSync = false, Scene = StartSceneBuilder.MenuSceneName }, host =>
         {
-            Console.Error.WriteLine("Usage: Quillet.Bench probe pen-stage [--frames N]");
-            return 2;
-        }
-
-        string dataDir = Path.Combine(Path.GetTempPath(), "quillet-bench-" + Guid.NewGuid().ToString("N"));
-        SqliteKeyValueStore? store = null;
-        try
-        {
-            using var host = new DesktopHost(new DesktopOptions { VSync = false, Scene = StartSceneBuilder.MenuSceneName });
-            var started = host.Start(() =>
-            {
-                store = new SqliteKeyValueStore(DataFolder.StorePath(dataDir));
-                var runtime = new GameRuntime(store);
-                DesktopPlatform.Install(runtime, dataDir, _ => null);
-                return runtime;
-            });
-            if (started is { } error)
-            {
-                Console.Error.WriteLine(error);
-                return 1;
-            }
             for (int i = 0; i < Settle; i++) host.StepFrame();
             host.Runtime.MakeCurrent();
             var dialog = GameController.DialogManager!.DialogMainMenu!;
@@ -71,12 +45,7 @@ public static class PenStageBench
                 {shop.Format("Pen shop, pen turning, finger held (orbit camera)")}
                 """));
             return 0;
-        }
-        finally
-        {
-            store?.Dispose();
-            Directory.Delete(dataDir, recursive: true);
-        }
+        });
     }
 
     private static MenuBench.Sample Shown(DesktopHost host, Action show, int frames)
