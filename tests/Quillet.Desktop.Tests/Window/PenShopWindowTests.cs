@@ -52,6 +52,46 @@ public sealed class PenShopWindowTests : IClassFixture<DisplayFixture>
         Assert.Contains("<CurUsePenID>1</CurUsePenID>", record);
     }
 
+    [SkippableFact]
+    public async Task The_home_page_shows_the_pen_in_use_turning_on_its_stage_over_the_page()
+    {
+        Skip.If(_display.Display is null, DisplayFixture.SkipMessage);
+        using var early = new GameRun();
+        using var later = new GameRun();
+        await Task.WhenAll(
+            early.RunAsync(_display.Display!.Name, "--scene", "Menu", "--fixed-dt", "--frames", "150", "--screenshot", early.FilePath("a.png")),
+            later.RunAsync(_display.Display.Name, "--scene", "Menu", "--fixed-dt", "--frames", "240", "--screenshot", later.FilePath("b.png")));
+        foreach (var run in new[] { early, later }) Assert.True(run.ExitCode == 0, run.Output);
+
+        var a = PngImage.Load(early.FilePath("a.png"));
+        var b = PngImage.Load(later.FilePath("b.png"));
+        foreach (var shot in new[] { a, b })
+        {
+            double blue = PixelStats.Share(shot, HomeStage, IsPenOneBlue);
+            Assert.True(blue > 0.2, $"the blue first pen stands on the home page's stage: only {blue:P0} of {HomeStage} is its blue");
+        }
+        double changed = ChangedShare(a, b, HomeStage);
+        Assert.True(changed > 0.005, $"the pen turned between the two frames: only {changed:P1} of its pixels changed");
+    }
+
+    private static readonly Region HomeStage = new(0.42f, 0.37f, 0.16f, 0.17f);
+
+    private static bool IsPenOneBlue((byte R, byte G, byte B) p) => p.B > p.R + 60 && p.B > p.G + 30;
+
+    private static double ChangedShare(PngImage a, PngImage b, Region region)
+    {
+        int x0 = (int)(region.X * a.Width), y0 = (int)(region.Y * a.Height);
+        int width = (int)(region.Width * a.Width), height = (int)(region.Height * a.Height);
+        int changed = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30) changed++;
+            }
+        return changed / (double)(width * height);
+    }
+
     // Only the coins: every other field of the record keeps its default when the game reads it.
     private static void SeedCoins(GameRun run, int coins)
     {
