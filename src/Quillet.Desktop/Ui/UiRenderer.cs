@@ -39,6 +39,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
     private readonly TextLayoutCache _layouts;
     private readonly UiMesh _mesh = new();
     private readonly HashSet<string> _materialsLogged = new(StringComparer.Ordinal);
+    private readonly SceneRenderer? _stages;
     private UIDrawList? _list;
     private GameRuntime? _listRuntime;
     private InputField? _caretField;
@@ -47,9 +48,11 @@ public sealed unsafe class UiRenderer : IUiRenderer
     private uint _lastTexture;
 
     /// <summary>Paints the sprites and loads the font; needs raylib's window (and its GL context) to be open.</summary>
-    public UiRenderer(GameLog log, string? fontPath = null)
+    /// <param name="stages">Draws the model stages of <see cref="StageView"/>s; without it they show nothing.</param>
+    public UiRenderer(GameLog log, string? fontPath = null, SceneRenderer? stages = null)
     {
         _log = log;
+        _stages = stages;
         _sprites = new SpriteLibrary(log);
         _font = UiFont.Load(fontPath ?? DefaultFontPath, log);
         _layouts = new TextLayoutCache(_font);
@@ -96,6 +99,13 @@ public sealed unsafe class UiRenderer : IUiRenderer
                 scissor = picture;
                 continue;
             }
+            if (item.Kind == UIDrawKind.Stage)
+            {
+                DrawStage(runtime, item, screen);
+                Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
+                scissor = picture;
+                continue;
+            }
             var wanted = item.IsClipped ? ClipInWindow(item.Clip, screen) : picture;
             if (wanted != scissor)
             {
@@ -116,6 +126,18 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         return _drawCalls;
+    }
+
+    /// <summary>A stage's models in its rect, between the UI drawn before and after it.</summary>
+    private void DrawStage(GameRuntime runtime, in UIDrawItem item, in VirtualScreen screen)
+    {
+        if (_stages is null || item.Graphic is not StageView { Source: { IsActiveAndEnabled: true } camera }) return;
+        var area = item.IsClipped ? item.Bounds.Intersection(item.Clip) : item.Bounds;
+        Rlgl.DrawRenderBatchActive();
+        _drawCalls += _stages.DrawStage(runtime, camera, ClipInWindow(area, screen), screen);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _lastTexture = uint.MaxValue;
     }
 
     private static readonly Vector2[] OutlineDirections =

@@ -36,12 +36,13 @@ public static partial class MenuLayoutBuilder
 
         var content = Stretch(root, "Content");
         dialog.HomePagePanel = BuildHomePage(content, dialog);
-        dialog.PenPanel = BuildPenPanel(content);
+        dialog.PenPanel = PenPanelLayout.Build(content);
         dialog.LevelPanel = LevelPanelLayout.Build(content, out var closeLevel);
         dialog.CloseLevelPanelBtn = closeLevel;
         dialog.ChallagePanel = ChallengePanelLayout.Build(content);
 
         BuildHeader(root, dialog);
+        ShakeCoinsWhenShort(dialog);
         BuildNavigation(root, dialog);
         dialog.SetPanel = SetPanelLayout.Build(root);
         root.GameObject.SetActive(false);
@@ -78,6 +79,14 @@ public static partial class MenuLayoutBuilder
         dialog.PenBtnCur = dialog.HomePageBtnCur = dialog.ChallgaeBtnCur = HudSprites.ButtonGreen;
         // The dialog opens on the home page as laid out, so its button starts marked.
         dialog.HomePageBtn.GetComponent<Image>()!.Sprite = HudSprites.ButtonGreen;
+    }
+
+    // The coin counter is made after the panels, over them; both shops shake it when coins are short.
+    private static void ShakeCoinsWhenShort(DialogMainMenu dialog)
+    {
+        var counter = dialog.CoinNum!.GameObject;
+        dialog.HomePagePanel!.GetComponent<HomePageInfo>()!.AllCoinObj = counter;
+        dialog.PenPanel!.GetComponent<PenPanel>()!.AllCoinObj = counter;
     }
 
     private static Button NavigationButton(RectTransform row, string name, string label, float x) =>
