@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillet.Game.Autoplay;
+using Quillet.Game.Content;
 using Quillet.Game.Service;
 
 namespace Quillet.Desktop;
@@ -176,7 +177,11 @@ public sealed record DesktopOptions
             return Fail($"--replay: {ex.Message}", out error);
         }
         if (script.Level > LevelCount) return Fail($"--replay: the script is for level {script.Level}; there are {LevelCount}.", out error);
-        options = this with { Replay = script, Level = script.Level, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0] };
+        // The bare run scene, as the automatic player loads it: the script's frames count from that load.
+        options = this with
+        {
+            Replay = script, Level = script.Level, Scene = RunSceneBuilder.SceneName, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0],
+        };
         return true;
     }
 
