@@ -11,7 +11,7 @@ namespace Quillet.Game.Content.Menu;
 /// <summary>
 /// The main-menu dialog on the 1080 x 1920 screen: a sky backdrop, the header with the settings button
 /// and the coin counter, the four content panels between header and navigation row, the navigation row
-/// and the settings overlay over everything, wired into the <see cref="DialogMainMenu"/> of its root.
+/// the settings overlay and the quit question over everything, wired into the <see cref="DialogMainMenu"/> of its root.
 /// The level select, the challenge panel and the settings overlay come from their own layouts.
 /// </summary>
 public static partial class MenuLayoutBuilder
@@ -45,6 +45,12 @@ public static partial class MenuLayoutBuilder
         ShakeCoinsWhenShort(dialog);
         BuildNavigation(root, dialog);
         dialog.SetPanel = SetPanelLayout.Build(root);
+        dialog.QuitPanel = QuitPanelLayout.Build(root).GameObject;
+
+        // Back closes the overlay and the level list on their own; from the other pages it goes home, from home it asks.
+        GoesBack(dialog.HomePagePanel, dialog.AskToQuit);
+        GoesBack(dialog.PenPanel, dialog.ShowHomePagePanel);
+        GoesBack(dialog.ChallagePanel, dialog.ShowHomePagePanel);
         root.GameObject.SetActive(false);
         return dialog;
     }
@@ -91,6 +97,8 @@ public static partial class MenuLayoutBuilder
 
     private static Button NavigationButton(RectTransform row, string name, string label, float x) =>
         PanelParts.LabelledPressable(row, name, HudSprites.ButtonGrey, label, 60, new Vector2(x, 0f), NavButton);
+
+    private static void GoesBack(GameObject page, Action back) => page.AddComponent<BackAction>().OnBack.AddListener(back);
 
     private static void DropsIn(GameObject obj)
     {
