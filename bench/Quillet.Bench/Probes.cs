@@ -27,6 +27,8 @@ public static class Probes
                 return Quillet.Bench.Run.PenAdvanceProbe.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
+            case "level-build":
+                return Quillet.Bench.Level.LevelBuildProbe.Run(args);
             case "service-load":
                 return Quillet.Bench.Service.ServiceLoadProbe.Run(args);
             case "client-exchange":

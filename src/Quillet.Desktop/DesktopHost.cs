@@ -68,6 +68,9 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The 3D renderer, once started.</summary>
     public SceneRenderer Renderer => _renderer ?? throw new InvalidOperationException("The host has not started.");
 
+    /// <summary>The UI renderer, once started.</summary>
+    public IUiRenderer Ui => _ui ?? throw new InvalidOperationException("The host has not started.");
+
     /// <summary>The sound output, once started.</summary>
     public RaylibAudioBackend Audio => _audio ?? throw new InvalidOperationException("The host has not started.");
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quillet.Desktop;
 using Quillet.Desktop.Rendering;
+using Quillet.Desktop.Ui;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Rendering;
 using Raylib_cs;
@@ -9,52 +11,68 @@ using EngineCamera = Quillet.Engine.Rendering.Camera;
 namespace Quillet.Bench.Desktop;
 
 /// <summary>
-/// The yardstick: a scene's meshes as they stand, drawn by the plainest raylib program — one
-/// <c>DrawMesh</c> a renderer with raylib's default material and camera, no sky, no culling, no game.
-/// It reuses the game renderer's uploads, so both draw exactly the same meshes.
+/// The yardstick: what the game draws, drawn by the plainest raylib program. The scene's meshes are
+/// captured as they stand (outside the timing), then each frame paints the game's sky, culls the
+/// meshes against the camera's view, draws each survivor with one <c>DrawMesh</c> and raylib's
+/// default material, and draws the HUD. No game runs, nothing is batched or instanced. It reuses
+/// the game renderer's uploads, sky painter and UI renderer, so both draw exactly the same things.
 /// </summary>
-internal static unsafe class BareRaylibLoop
+internal sealed unsafe class BareRaylibLoop : IDisposable
 {
-    private readonly record struct Item(GpuMesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color);
+    private readonly record struct Item(GpuMesh Mesh, Vector3 Center, float Radius, Matrix4x4 Model, Raylib_cs.Color Color);
 
-    /// <summary>Milliseconds of each frame, in order.</summary>
-    public static double[] Measure(GameRuntime runtime, SceneRenderer renderer, int frames, out int meshes)
+    private readonly SkyPainter _sky = new();
+    private readonly List<Item> _items = [];
+    private Raylib_cs.Material _material = Raylib.LoadMaterialDefault();
+
+    /// <summary>Meshes captured by the last <see cref="Capture"/>.</summary>
+    public int Meshes => _items.Count;
+
+    /// <summary>Takes the scene's meshes where they stand now.</summary>
+    public void Capture(GameRuntime runtime, SceneRenderer renderer)
     {
-        var camera = EngineCamera.MainOf(runtime) ?? throw new InvalidOperationException("The scene has no main camera.");
-        var items = new List<Item>();
+        _items.Clear();
         foreach (var meshRenderer in RenderRegistry.For(runtime).MeshRenderers)
         {
             if (!meshRenderer.IsActiveAndEnabled || meshRenderer.Mesh is not { } mesh) continue;
             var gpu = renderer.Meshes.Get(mesh);
             if (gpu.IsEmpty) continue;
+            var model = meshRenderer.Transform.LocalToWorld;
+            var center = Vector3.Transform(mesh.Bounds.Center, model);
+            float radius = mesh.Bounds.Extents.Length() * SceneRenderer.MaxScale(model);
             var color = meshRenderer.SharedMaterial?.Color ?? Quillet.Engine.Rendering.Color.White;
-            items.Add(new Item(gpu, RaylibConversion.ToRaylibModel(meshRenderer.Transform.LocalToWorld), RaylibConversion.ToRaylib(color)));
+            _items.Add(new Item(gpu, center, radius, RaylibConversion.ToRaylibModel(model), RaylibConversion.ToRaylib(color)));
         }
-        meshes = items.Count;
+    }
 
-        var camera3D = RaylibConversion.ToCamera3D(camera);
-        var background = RaylibConversion.ToRaylib(runtime.RenderSettings.Skybox?.GetColor(RenderSettings.BottomColorProperty) ?? camera.BackgroundColor);
-        var material = Raylib.LoadMaterialDefault();
+    /// <summary>Draws one frame of the captured scene with the runtime's camera, sky and HUD; gives its milliseconds.</summary>
+    public double Frame(GameRuntime runtime, IUiRenderer ui, in VirtualScreen screen)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var camera = EngineCamera.MainOf(runtime) ?? throw new InvalidOperationException("The scene has no main camera.");
+        var frustum = new Frustum(RaylibConversion.ViewProjection(camera, camera.Aspect));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _sky.Paint(camera, runtime.RenderSettings.Skybox, screen);
+        Raylib.BeginMode3D(RaylibConversion.ToCamera3D(camera));
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
-        var times = new double[frames];
-        for (int f = 0; f < frames; f++)
+        Rlgl.SetCullFace(RaylibConversion.CullFace);
+        foreach (var item in _items)
         {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
-            Raylib.BeginMode3D(camera3D);
-            Rlgl.SetCullFace(RaylibConversion.CullFace);
-            foreach (var item in items)
-            {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
-                Raylib.DrawMesh(item.Mesh.Mesh, material, item.Model);
-            }
-            Rlgl.SetCullFace(1);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (!frustum.Intersects(item.Center, item.Radius)) continue;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
+            Raylib.DrawMesh(item.Mesh.Mesh, _material, item.Model);
         }
-        Raylib.UnloadMaterial(material);
-        return times;
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        ui.Draw(runtime, screen);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMaterial(_material);
+        _sky.Dispose();
     }
 }

@@ -1,37 +1,45 @@
+using System.Diagnostics;
 using System.Globalization;
 using Quillet.Desktop;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
+using Raylib_cs;
 
 namespace Quillet.Bench.Desktop;
 
 /// <summary>
 /// Frame-time probe of the desktop game in a real window (run it under Xvfb where there is no
-/// screen): level 1 running for a number of frames without vsync, then the same scene's meshes by
-/// a bare raylib loop in the same window, and the ratio of the two medians. Also the bytes
-/// allocated per warm frame and the start-up time to the first drawn frame of the run.
-/// Arguments: [--frames N] (default 600) [--level N] (default 1).
+/// screen): blocks of level 1's game frames interleaved with blocks of a bare raylib loop drawing
+/// the same meshes, sky and HUD with culling (<see cref="BareRaylibLoop"/>) in the same window, so
+/// both meet the same machine load. The game runs on the fixed 1/60 s frame, so a bare block does not
+/// hand the next game frame a backlog of physics steps. The first block of each is a warm-up.
+/// Prints the median and p99 of both, both ratios, the bytes allocated per game frame and the
+/// start-up time to the first drawn frame.
+/// Arguments: [--frames N] (game frames measured, default 600) [--block N] (default 60) [--level N] (default 1).
 /// </summary>
 public static class DesktopFrameBench
 {
     public static int Run(string[] args)
     {
-        int frames = 600, level = 1;
+        int frames = 600, block = 60, level = 1;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             bool ok = int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0;
             if (ok && args[i] == "--frames") frames = value;
+            else if (ok && args[i] == "--block") block = value;
             else if (ok && args[i] == "--level") level = value;
             else return Usage($"Bad argument '{args[i]} {args[i + 1]}'.");
         }
         if (args.Length % 2 != 0) return Usage($"'{args[^1]}' needs a value.");
+        int blocks = Math.Max(1, frames / block);
 
         string dataDir = Path.Combine(Path.GetTempPath(), "quillet-bench-" + Guid.NewGuid().ToString("N"));
         SqliteKeyValueStore? store = null;
         try
         {
-            using var host = new DesktopHost(new DesktopOptions { Level = level, AutoStart = true, VSync = false, Frames = frames });
+            var options = new DesktopOptions { Level = level, AutoStart = true, VSync = false, FixedDeltaTime = true, Frames = (blocks + 1) * block + 1 };
+            using var host = new DesktopHost(options);
             // As the game does: the store and the runtime are made while the window opens.
             var started = host.Start(() =>
             {
@@ -41,12 +49,26 @@ public static class DesktopFrameBench
                 return runtime;
             });
             if (started is { } error) return Usage(error);
-            while (host.StepFrame())
+            using var bare = new BareRaylibLoop();
+            var game = new List<double>(blocks * block);
+            var yardstick = new List<double>(blocks * block);
+            for (int b = 0; b <= blocks; b++)
             {
+                for (int f = 0; f < block; f++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    host.StepFrame();
+                    if (b > 0) game.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+                var screen = new VirtualScreen(host.Runtime.ScreenWidth, host.Runtime.ScreenHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                bare.Capture(host.Runtime, host.Renderer);
+                for (int f = 0; f < block; f++)
+                {
+                    double ms = bare.Frame(host.Runtime, host.Ui, screen);
+                    if (b > 0) yardstick.Add(ms);
+                }
             }
-            var game = host.Stats.Summarize();
-            var bare = BareRaylibLoop.Measure(host.Runtime, host.Renderer, frames, out int meshes);
-            Report(game, bare, host.Stats.WarmUpFrames, meshes, level);
+            Report(host.Stats.Summarize(), game.ToArray(), yardstick.ToArray(), bare.Meshes, level, block);
             return 0;
         }
         finally
@@ -56,24 +78,27 @@ public static class DesktopFrameBench
         }
     }
 
-    private static void Report(FrameSummary game, double[] bare, int warmUp, int meshes, int level)
+    private static void Report(FrameSummary summary, double[] game, double[] bare, int meshes, int level, int block)
     {
-        var warm = bare.AsSpan(Math.Min(warmUp, bare.Length / 2)).ToArray();
-        Array.Sort(warm);
-        double bareMedian = FrameStats.Percentile(warm, 0.5), bareP99 = FrameStats.Percentile(warm, 0.99);
+        Array.Sort(game);
+        Array.Sort(bare);
+        double gameMedian = FrameStats.Percentile(game, 0.5), gameP99 = FrameStats.Percentile(game, 0.99);
+        double bareMedian = FrameStats.Percentile(bare, 0.5), bareP99 = FrameStats.Percentile(bare, 0.99);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"""
-            Desktop frame probe, level {level}, window {DesktopHost.DefaultWindowWidth} x {DesktopHost.DefaultWindowHeight}, vsync off
-            {game.Format()}
-            Bare raylib loop, the same {meshes} meshes and camera: median {bareMedian:0.00} ms, p99 {bareP99:0.00} ms
-            Game over bare raylib (median frame time): {game.MedianFrameMs / bareMedian:0.00}
+            Desktop frame probe, level {level}, window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync off, fixed 1/60 s frames, blocks of {block} interleaved
+            Game frames ({game.Length}): median {gameMedian:0.00} ms, p99 {gameP99:0.00} ms
+            Bare raylib loop ({bare.Length}; sky, HUD, culled DrawMesh of the scene's {meshes} meshes): median {bareMedian:0.00} ms, p99 {bareP99:0.00} ms
+            Game over bare raylib: median {gameMedian / bareMedian:0.00}, p99 {gameP99 / bareP99:0.00}
+            Allocated per frame: game update {summary.GameBytesPerFrame:0} B (max {summary.MaxGameBytes} B), host {summary.HostBytesPerFrame:0} B (max {summary.MaxHostBytes} B)
+            Start-up to the first drawn frame: {summary.StartUpMs:0} ms
             """));
     }
 
     private static int Usage(string problem)
     {
         Console.Error.WriteLine(problem);
-        Console.Error.WriteLine("Usage: Quillet.Bench probe desktop [--frames N] [--level N]");
+        Console.Error.WriteLine("Usage: Quillet.Bench probe desktop [--frames N] [--block N] [--level N]");
         return 2;
     }
 }

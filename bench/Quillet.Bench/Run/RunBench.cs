@@ -17,7 +17,7 @@ public static class RunBench
     private const float Frame = 1f / 60f;
 
     /// <summary>
-    /// Level 1 from the tap to the finish with a swaying thumb. The first run is reported on its own
+    /// Level 1 from the tap to the finish, the thumb following the path as a player would. The first run is reported on its own
     /// (cold: the JIT compiles as it goes); then runs are repeated until two in a row agree within
     /// 5 % (the tiered JIT has settled), and the asked number of runs after that is the steady figure.
     /// </summary>
@@ -25,7 +25,7 @@ public static class RunBench
     {
         int runs = args.Length > 0 ? int.Parse(args[0]) : 5;
         var cold = RunLevelOne();
-        if (!cold.Won) { Console.Error.WriteLine("The scripted run did not reach the finish."); return 1; }
+        if (!cold.Won) { Console.Error.WriteLine($"The scripted run did not reach the finish ({cold.Why})."); return 1; }
         Console.WriteLine($"level 1, cold (first run in a fresh process): {cold.Simulated / cold.Wall:F0} simulated s per wall s");
 
         double last = cold.Wall;
@@ -41,7 +41,7 @@ public static class RunBench
         double simulated = 0, total = 0;
         for (int i = 0; i < runs; i++)
         {
-            var (sim, seconds, won) = RunLevelOne();
+            var (sim, seconds, won, _) = RunLevelOne();
             if (!won) { Console.Error.WriteLine("The scripted run did not reach the finish."); return 1; }
             simulated += sim;
             total += seconds;
@@ -51,7 +51,7 @@ public static class RunBench
         return 0;
     }
 
-    private static (double Simulated, double Wall, bool Won) RunLevelOne()
+    private static (double Simulated, double Wall, bool Won, string Why) RunLevelOne()
     {
         var (host, pen, canvas) = Load(1);
         canvas.start = true;
@@ -61,26 +61,31 @@ public static class RunBench
         host.PointerDown(new Vector2(centre, 600f));
         var clock = Stopwatch.StartNew();
         double start = host.Runtime.Time.TimeAsDouble;
+        var tiles = PathTiles(host);
         for (int frame = 0; frame < 60 * 60 && !pen.win && !pen.dead; frame++)
         {
-            // A gentle sway of the thumb, well inside the track.
-            float x = centre + 60f * MathF.Sin(frame * 0.05f);
-            host.PointerMove(new Vector2(x, 600f));
+            Steer(host, pen, tiles);
             host.Step();
         }
         clock.Stop();
-        return (host.Runtime.Time.TimeAsDouble - start, clock.Elapsed.TotalSeconds, pen.win);
+        string why = pen.win ? "won" : pen.dead ? $"the pen died at z {pen.Transform.Position.Z:F1}" : $"the pen stood at z {pen.Transform.Position.Z:F1} after a minute";
+        return (host.Runtime.Time.TimeAsDouble - start, clock.Elapsed.TotalSeconds, pen.win, why);
     }
 
-    /// <summary>Median and p99 of a 0.02 s frame (one physics step and the frame's own steps) on level 3.</summary>
+    /// <summary>
+    /// Median and p99 of a 0.02 s frame (one physics step and the frame's own steps) on a level: level 3
+    /// unless asked, "long" for <see cref="LongLevel"/>. Arguments: [steps] [level or "long"].
+    /// </summary>
     public static int PhysicsStep(string[] args)
     {
         int steps = args.Length > 0 ? int.Parse(args[0]) : 2000;
-        var (host, pen, canvas) = Load(3);
+        string which = args.Length > 1 ? args[1] : "3";
+        int level = which == "long" ? LongLevel.Number : int.Parse(which);
+        var (host, pen, canvas) = Load(level, level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder);
         canvas.start = true;
         var runtime = host.Runtime;
-        var tiles = runtime.Scenes.Walk(includeInactive: false).Where(o => o.Tag == "Fill")
-            .Select(o => o.Transform.Position).OrderBy(p => p.Z).ToArray();
+        var tiles = PathTiles(host);
+        int statics = runtime.Physics.StaticColliderCount;
         runtime.RunFrame(0.1f);
         host.PointerDown(new Vector2(runtime.ScreenWidth / 2f, 600f));
 
@@ -100,15 +105,26 @@ public static class RunBench
             bytes[measured] = GC.GetAllocatedBytesForCurrentThread() - before;
             measured++;
         }
+        // Early in the run every coin of the level still spins; later most are taken.
+        int early = Math.Min(measured, 500);
+        var first = times[..early];
+        Array.Sort(first);
         Array.Sort(times, 0, measured);
         long total = bytes.Take(measured).Sum();
         int quiet = bytes.Take(measured).Count(b => b == 0);
-        Console.WriteLine($"level 3, {measured} physics steps: median {times[measured / 2]:F3} ms, " +
-            $"p99 {times[(int)(measured * 0.99)]:F3} ms (step 20 ms)");
+        Console.WriteLine($"level {which} ({statics} static colliders at the start), {measured} physics steps: median {times[measured / 2]:F3} ms, " +
+            $"p99 {times[(int)(measured * 0.99)]:F3} ms, median of the first {early} {first[early / 2]:F3} ms (step 20 ms)");
         // Pickups make their tweens and routines; every other step should make nothing.
+        // The commonest sizes say which events still allocate.
+        foreach (var size in bytes.Take(measured).Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(6))
+            Console.WriteLine($"  {size.Count()} steps of {size.Key} B");
         Console.WriteLine($"allocated: {quiet} of {measured} steps 0 bytes, {total / (double)measured:F1} bytes per step on average");
         return 0;
     }
+
+    private static Vector3[] PathTiles(HeadlessHost host) =>
+        host.Runtime.Scenes.Walk(includeInactive: false).Where(o => o.Tag == "Fill")
+            .Select(o => o.Transform.Position).OrderBy(p => p.Z).ToArray();
 
     /// <summary>Moves the thumb so the pen heads for the next tile ahead, as a player following the path.</summary>
     private static void Steer(HeadlessHost host, NewRunTest pen, Vector3[] tiles)
@@ -126,12 +142,16 @@ public static class RunBench
         host.PointerMove(new Vector2(x, 600f));
     }
 
-    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level)
+    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level) => Load(level, LevelLibrary.DefaultFolder);
+
+    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level, string folder)
     {
         var host = new HeadlessHost(new MemoryKeyValueStore(), Frame);
         host.Runtime.RethrowComponentExceptions = false;
-        GameContent.Register(host.Runtime, LevelLibrary.DefaultFolder);
+        GameContent.Register(host.Runtime, folder);
         Preference.Instance.CurLevel = level;
+        // A level past the game's last one (the benchmarks' long level) is built only when the record counts it.
+        Preference.Instance.DataGame.LevelNum = Math.Max(Preference.Instance.DataGame.LevelNum, level);
         host.Runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
         host.Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
         host.Step();

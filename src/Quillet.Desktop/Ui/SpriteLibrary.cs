@@ -7,29 +7,30 @@ using Sprite = Quillet.Engine.UI.Sprite;
 namespace Quillet.Desktop.Ui;
 
 /// <summary>
-/// The UI's pictures: every sprite the game names is painted from its shape description once, at
-/// start, into a texture with mipmaps. A name nobody paints draws as a plain rounded rectangle in the
-/// image's colour, and the log names it once.
+/// The UI's pictures: every sprite the game names is painted from its shape description once into a
+/// texture with mipmaps. Painting starts on worker threads as the library is made and a sprite is
+/// uploaded the first time it is drawn (painted there and then if the workers have not reached it),
+/// so the first frame waits only for the pictures it shows. A name nobody paints draws as a plain
+/// rounded rectangle in the image's colour, and the log names it once.
 /// </summary>
 internal sealed unsafe class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Painting> _unpainted = new(StringComparer.Ordinal);
     private readonly List<uint> _owned = new();
     private readonly GameLog _log;
-    private readonly Entry _fallback;
+    private readonly Painting _fallbackPainting = new(SpriteRecipes.Fallback);
+    private Entry? _fallback;
 
     /// <summary>Needs raylib's window (and with it the GL context) to be open.</summary>
     public SpriteLibrary(GameLog log)
     {
         _log = log;
-        // Painting is plain arithmetic and takes the most time at start: all sprites at once.
-        var recipes = new KeyValuePair<string, SpriteRecipe>[SpriteRecipes.All.Count];
-        int n = 0;
-        foreach (var pair in SpriteRecipes.All) recipes[n++] = pair;
-        var pixels = new byte[recipes.Length + 1][];
-        Parallel.For(0, pixels.Length, i => pixels[i] = (i < recipes.Length ? recipes[i].Value : SpriteRecipes.Fallback).Rasterise().ToRgba());
-        for (int i = 0; i < recipes.Length; i++) _textures[recipes[i].Key] = Upload(recipes[i].Value, pixels[i]);
-        _fallback = Upload(SpriteRecipes.Fallback, pixels[^1]);
+        foreach (var (name, recipe) in SpriteRecipes.All) _unpainted[name] = new Painting(recipe);
+        // Painting is plain arithmetic and the longest part of starting: the workers get on with it
+        // while the first scene loads.
+        var all = _unpainted.Values.Append(_fallbackPainting).ToArray();
+        _ = Task.Run(() => Parallel.ForEach(all, painting => _ = painting.Pixels));
     }
 
     /// <summary>The texture for an image's sprite; the plain white texture for an image without one.</summary>
@@ -38,8 +39,16 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         if (sprite is null) return new SpriteTexture(Rlgl.GetTextureIdDefault(), Vector2.Zero, Vector4.Zero);
         if (!_textures.TryGetValue(sprite.Name, out var entry))
         {
-            _log.Log($"No picture is painted for the sprite '{sprite.Name}'; it shows as a plain rounded rectangle.");
-            entry = _textures[sprite.Name] = _fallback;
+            if (_unpainted.Remove(sprite.Name, out var painting))
+            {
+                entry = Upload(painting);
+            }
+            else
+            {
+                _log.Log($"No picture is painted for the sprite '{sprite.Name}'; it shows as a plain rounded rectangle.");
+                entry = _fallback ??= Upload(_fallbackPainting);
+            }
+            _textures[sprite.Name] = entry;
         }
         return Resolve(sprite, entry);
     }
@@ -60,8 +69,10 @@ internal sealed unsafe class SpriteLibrary : IDisposable
 
     private static SpriteTexture Resolve(Sprite sprite, in Entry entry) => Resolve(sprite, entry.Id, entry.Size, entry.Border);
 
-    private Entry Upload(SpriteRecipe recipe, byte[] rgba)
+    private Entry Upload(Painting painting)
     {
+        var recipe = painting.Recipe;
+        var rgba = painting.Pixels;
         var image = new Image
         {
             Width = recipe.Width,
@@ -88,4 +99,14 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     }
 
     private readonly record struct Entry(uint Id, Vector2 Size, Vector4 Border);
+
+    /// <summary>A recipe's pixels, painted once by whichever thread asks first; the others wait for it.</summary>
+    private sealed class Painting(SpriteRecipe recipe)
+    {
+        private readonly Lazy<byte[]> _pixels = new(() => recipe.Rasterise().ToRgba(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+        public SpriteRecipe Recipe => recipe;
+
+        public byte[] Pixels => _pixels.Value;
+    }
 }

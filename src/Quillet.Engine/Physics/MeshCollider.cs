@@ -54,7 +54,7 @@ public sealed class MeshCollider : Collider
             return;
         }
         if (IsFlat(points, origin, normal)) points = Thicken(points, normal);
-        shapes.Add(new PointCloudShape(points));
+        shapes.Add(Runtime.Physics.Hulls.Get(points));
     }
 
     private void AddSurface(JVector[] points, bool mirrored, List<RigidBodyShape> shapes)

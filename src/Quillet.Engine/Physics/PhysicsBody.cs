@@ -36,6 +36,20 @@ internal sealed class PhysicsBody
     public JBoundingBox SlackBox;
     public bool HasSlackBox;
 
+    /// <summary>For a static body: where it joins the world's list of statics moved since the last sync.</summary>
+    public List<PhysicsBody>? MovedQueue;
+    public bool Queued;
+
+    /// <summary>Order among the world's static bodies, so moved ones are placed in the order they entered.</summary>
+    public long Serial;
+
+    public void MarkMoved()
+    {
+        if (Queued || MovedQueue is null) return;
+        Queued = true;
+        MovedQueue.Add(this);
+    }
+
     // The pose at the start of the step, to put frozen axes back exactly.
     public JVector StepStartPosition;
     public JQuaternion StepStartOrientation;

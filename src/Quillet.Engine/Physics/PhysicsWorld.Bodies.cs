@@ -107,6 +107,8 @@ public sealed partial class PhysicsWorld
         {
             _world.Remove(body.Jitter);
             _statics.Remove(body);
+            body.MovedQueue = null;
+            body.Transform.StaticBodies?.Remove(body);
         }
         else
         {
@@ -133,8 +135,12 @@ public sealed partial class PhysicsWorld
         jitter.MotionType = MotionType.Static;
         jitter.Position = JitterConversion.ToJitter(transform.Position);
         jitter.Orientation = JitterConversion.ToJitter(transform.Rotation);
-        var body = new PhysicsBody(jitter, null, transform) { SyncedVersion = transform.Version };
+        var body = new PhysicsBody(jitter, null, transform)
+        {
+            SyncedVersion = transform.Version, MovedQueue = _movedStatics, Serial = ++_staticSerials,
+        };
         _statics.Add(body);
+        (transform.StaticBodies ??= []).Add(body);
         return body;
     }
 

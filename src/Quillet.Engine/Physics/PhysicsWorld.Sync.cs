@@ -10,17 +10,31 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _reshapeQueue = new();
 
+    // Static bodies whose transforms moved since the last sync, told by the transforms themselves.
+    private readonly List<PhysicsBody> _movedStatics = new();
+    private long _staticSerials;
+    private static readonly Comparison<PhysicsBody> BySerial = static (a, b) => a.Serial.CompareTo(b.Serial);
+
     private void SyncBeforeStep(float dt)
     {
         SyncTransforms();
         foreach (var body in _moving) PrepareMotion(body, dt);
     }
 
-    /// <summary>Brings the world up to transforms moved since it last looked: before a step and before a cast.</summary>
+    /// <summary>
+    /// Brings the world up to transforms moved since it last looked: before a step and before a cast.
+    /// Only the statics that moved are visited, in the order they entered the world, so a level's
+    /// length costs nothing while it stands still.
+    /// </summary>
     internal void SyncTransforms()
     {
-        foreach (var body in _statics)
-            if (body.Transform.Version != body.SyncedVersion) PlaceStatic(body);
+        if (_movedStatics.Count > 1) _movedStatics.Sort(BySerial);
+        foreach (var body in _movedStatics)
+        {
+            body.Queued = false;
+            if (body.MovedQueue is not null && body.Transform.Version != body.SyncedVersion) PlaceStatic(body);
+        }
+        _movedStatics.Clear();
 
         foreach (var body in _moving)
         {

@@ -31,6 +31,9 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _colliderOfShape = new();
     private readonly List<PhysicsBody> _statics = new();
     private readonly List<PhysicsBody> _moving = new();
+
+    /// <summary>Hulls built in this world, shared by colliders of the same points.</summary>
+    internal HullCache Hulls { get; } = new();
     private int _threadCount = 1;
     private long _serials;
 

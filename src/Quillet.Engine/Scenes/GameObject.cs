@@ -1,3 +1,4 @@
+using System.Buffers;
 using Quillet.Engine.Hosting;
 
 namespace Quillet.Engine.Scenes;
@@ -181,24 +182,33 @@ public sealed class GameObject
     internal static void ActivateTree(GameObject root)
     {
         if (!root.ActiveInHierarchy || root.Dormant) return;
-        // Copy: an Awake may add components or children while we walk.
-        var components = root._components.ToArray();
-        foreach (var c in components)
-            if (!c.IsDestroyed && root.ActiveInHierarchy) c.Activate();
-        var children = root.Transform.Children.ToArray();
-        foreach (var child in children)
-            if (child.GameObject._activeSelf) ActivateTree(child.GameObject);
+        // Copies, from the shared array pool so switching a pooled effect on allocates nothing: an
+        // Awake may add components or children while we walk.
+        var components = ListSnapshot.Take(root._components, out int componentCount);
+        for (int i = 0; i < componentCount; i++)
+            if (!components[i].IsDestroyed && root.ActiveInHierarchy) components[i].Activate();
+        ListSnapshot.Return(components);
+        var children = ListSnapshot.Take(root.Transform.Children, out int childCount);
+        for (int i = 0; i < childCount; i++)
+            if (children[i].GameObject._activeSelf) ActivateTree(children[i].GameObject);
+        ListSnapshot.Return(children);
     }
 
     internal static void DeactivateTree(GameObject root)
     {
         // Taken first: an OnDisable that hides a child must not keep that child's components enabled.
-        var children = root.Transform.Children.Where(child => child.GameObject._activeSelf).ToArray();
-        var components = root._components.ToArray();
-        foreach (var c in components)
-            c.Deactivate();
-        foreach (var child in children)
-            DeactivateTree(child.GameObject);
+        var all = root.Transform.Children;
+        var children = ArrayPool<Transform>.Shared.Rent(Math.Max(1, all.Count));
+        int childCount = 0;
+        foreach (var child in all)
+            if (child.GameObject._activeSelf) children[childCount++] = child;
+        var components = ListSnapshot.Take(root._components, out int componentCount);
+        for (int i = 0; i < componentCount; i++)
+            components[i].Deactivate();
+        ListSnapshot.Return(components);
+        for (int i = 0; i < childCount; i++)
+            DeactivateTree(children[i].GameObject);
+        ListSnapshot.Return(children);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
@@ -215,11 +225,15 @@ public sealed class GameObject
 
     private void MarkDestroyed()
     {
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.MarkDestroyed();
+        var children = ListSnapshot.Take(Transform.Children, out int childCount);
+        for (int i = 0; i < childCount; i++)
+            children[i].GameObject.MarkDestroyed();
+        ListSnapshot.Return(children);
         IsDestroyed = true;
-        foreach (var c in _components.ToArray())
-            c.DestroyNow();
+        var components = ListSnapshot.Take(_components, out int componentCount);
+        for (int i = 0; i < componentCount; i++)
+            components[i].DestroyNow();
+        ListSnapshot.Return(components);
     }
 
     public override string ToString() => Name;

@@ -166,12 +166,16 @@ public sealed class SceneManager
         }
         if (_destroyComponents.Count > 0)
         {
-            foreach (var c in _destroyComponents.ToArray()) c.DetachFromObject();
+            var components = ListSnapshot.Take(_destroyComponents, out int count);
+            for (int i = 0; i < count; i++) components[i].DetachFromObject();
+            ListSnapshot.Return(components);
             _destroyComponents.Clear();
         }
         if (_destroyObjects.Count > 0)
         {
-            foreach (var obj in _destroyObjects.ToArray()) obj.DestroyNow();
+            var objects = ListSnapshot.Take(_destroyObjects, out int count);
+            for (int i = 0; i < count; i++) objects[i].DestroyNow();
+            ListSnapshot.Return(objects);
             _destroyObjects.Clear();
         }
 

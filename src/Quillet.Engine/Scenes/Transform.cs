@@ -34,6 +34,9 @@ public sealed class Transform
     /// <summary>Bumped whenever the world placement may have changed; renderers and physics compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The static physics bodies of this transform's colliders, told of each move so the world visits only those that moved.</summary>
+    internal List<Physics.PhysicsBody>? StaticBodies { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -204,6 +207,8 @@ public sealed class Transform
         // Children are always marked too, so every Version below a moved transform changes.
         Version++;
         _worldDirty = true;
+        if (StaticBodies is { } statics)
+            foreach (var body in statics) body.MarkMoved();
         foreach (var child in _children)
             child.MarkDirty();
     }

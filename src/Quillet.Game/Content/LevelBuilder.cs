@@ -119,6 +119,7 @@ public sealed class LevelBuilder
             }
         }
         BuildFinish(root.Transform);
+        root.AddComponent<CoinSpinner>();
 
         if (_level.Ink.Drain is not null || _level.Ink.Bottle is not null)
         {

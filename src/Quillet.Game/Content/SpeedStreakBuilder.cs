@@ -8,7 +8,8 @@ namespace Quillet.Game.Content;
 /// <summary>
 /// A speed streak: a thin pale stroke in the air along the track that clears itself away. A boost
 /// makes a streak every step or two, so every streak of a runtime draws with one shared mesh and
-/// material: the window uploads the stroke once and batches every streak into one draw.
+/// material: the window uploads the stroke once and batches every streak into one draw. A streak
+/// switches itself off when its time is up, for the pen's pool to use again.
 /// </summary>
 public static class SpeedStreakBuilder
 {
@@ -21,7 +22,7 @@ public static class SpeedStreakBuilder
         var streak = new GameObject(runtime, "SpeedStreak");
         var look = runtime.Statics.GetOrAdd(LookKey, static _ => new StreakLook(), 0);
         Parts.Draw(streak, look.Mesh, look.Material);
-        streak.AddComponent<DestroyAfter>().lifetime = Lifetime;
+        streak.AddComponent<SwitchOffAfter>().lifetime = Lifetime;
         return streak;
     }
 

@@ -25,6 +25,10 @@ public partial class NewRunTest
 
     private PickupPops? Pops => bc.GetComponent<PickupPops>();
 
+    // A boost makes a streak every step or two: copies that switched themselves off are used again.
+    private TemplatePool? _streaks;
+    private readonly List<AudioSource> _soundObjects = [];
+
     // A bottle pours into the pen: a pop where it stood and the ink column swelling for a moment.
     private void ShowRefill(Vector3 bottle)
     {
@@ -130,7 +134,9 @@ public partial class NewRunTest
         float z = Transform.Position.Z;
         var at = new Vector3(Range(-6f, 6f), Range(1.8f, 3f), Range(z + 10f, z + 20f));
         if (InsSpeedEfectTime > StreakPhase && ++ins % 2 != 0) return;
-        SpeedEffect?.Instantiate(Runtime, at, StreakRotation);
+        if (SpeedEffect is null) return;
+        _streaks ??= new TemplatePool(SpeedEffect);
+        _streaks.Take(Runtime, at, StreakRotation);
     }
 
     private float Range(float min, float max) => min + (max - min) * Runtime.Random.NextSingle();
@@ -142,13 +148,29 @@ public partial class NewRunTest
         foreach (var paper in confetti.GameObject.GetComponentsInChildren<ParticleSystem>()) paper.Play();
     }
 
-    // A short-lived object per sound, gone once the clip has played.
+    // An object per sound, switched off once the clip has played and used again for the next sound
+    // of its name; one still playing is left to finish, so sounds overlap as before.
     private void PlaySoundOnce(string objectName, AudioClip? clip)
     {
-        var soundObject = new GameObject(Runtime, objectName);
-        var source = soundObject.AddComponent<AudioSource>();
+        var source = FreeSoundObject(objectName);
+        var soundObject = source.GameObject;
         source.Clip = clip;
+        soundObject.GetComponent<SwitchOffAfter>()!.lifetime = clip?.Length ?? 0f;
+        soundObject.SetActive(true);
         source.Play();
-        GameObject.Destroy(soundObject, clip?.Length ?? 0f);
+    }
+
+    private AudioSource FreeSoundObject(string objectName)
+    {
+        foreach (var pooled in _soundObjects)
+            if (!pooled.IsDestroyed && !pooled.GameObject.ActiveSelf && pooled.GameObject.Name == objectName) return pooled;
+        var soundObject = new GameObject(Runtime, objectName);
+        soundObject.SetActive(false);
+        var source = soundObject.AddComponent<AudioSource>();
+        // Played by hand each time it is switched on, never by waking.
+        source.PlayOnAwake = false;
+        soundObject.AddComponent<SwitchOffAfter>();
+        _soundObjects.Add(source);
+        return source;
     }
 }

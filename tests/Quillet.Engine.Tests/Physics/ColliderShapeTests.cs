@@ -77,6 +77,36 @@ public class ColliderShapeTests
     }
 
     [Fact]
+    public void ConvexMeshes_OfTheSamePoints_EachStandWhereTheyAre_AndPointsChangedInPlaceMakeANewHull()
+    {
+        var scene = new PhysicsScene();
+        var vertices = (Vector3[])CubeVertices.Clone();
+        var left = Hull(scene, vertices, new Vector3(-3, 0.5f, 0));
+        Hull(scene, vertices, new Vector3(3, 0.5f, 0));
+        var crate = scene.Body("Crate", new Vector3(3, 3, 0));
+
+        scene.Seconds(2f);
+
+        Assert.InRange(crate.Transform.Position.Y, 1.45f, 1.55f);
+        for (int i = 0; i < vertices.Length; i++) vertices[i] *= 3f;
+        left.Vertices = vertices;
+        Assert.True(scene.World.Linecast(new Vector3(-3, 5, 0), new Vector3(-3, -5, 0), out var hit));
+        Assert.Equal(2f, hit.Point.Y, 2);
+        Assert.True(scene.World.Linecast(new Vector3(3, 0.99f, 5), new Vector3(3, 0.99f, -5), out hit));
+        Assert.Equal(0.5f, hit.Point.Z, 2);
+    }
+
+    private static MeshCollider Hull(PhysicsScene scene, Vector3[] vertices, Vector3 position)
+    {
+        var obj = new GameObject(scene.Runtime, "Hull");
+        obj.Transform.Position = position;
+        var mesh = obj.AddComponent<MeshCollider>();
+        mesh.Vertices = vertices;
+        mesh.Convex = true;
+        return mesh;
+    }
+
+    [Fact]
     public void Bounds_CoverTheScaledShapeInTheWorld()
     {
         var scene = new PhysicsScene();

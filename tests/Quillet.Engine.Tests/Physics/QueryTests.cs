@@ -37,6 +37,29 @@ public class QueryTests
     }
 
     [Fact]
+    public void Casts_SeeStaticsMovedThroughTheirParent_EveryColliderOfAnObject_AndNoneRemoved()
+    {
+        var scene = new PhysicsScene();
+        var parent = new Quillet.Engine.Scenes.GameObject(scene.Runtime, "Parent");
+        var box = scene.Box("Box", new Vector3(0, 0, 5), Vector3.One);
+        box.Transform.SetParent(parent.Transform);
+        var second = box.GameObject.AddComponent<BoxCollider>();
+        second.Center = new Vector3(0, 3, 0);
+        var gone = scene.Box("Gone", new Vector3(0, 0, 20), Vector3.One);
+        scene.Steps(1);
+
+        parent.Transform.Position = new Vector3(0, 0, -2);
+        gone.Enabled = false;
+        gone.Transform.Position = new Vector3(0, 0, 1);
+
+        Assert.True(scene.World.Linecast(new Vector3(0, 0, 0), new Vector3(0, 0, 10), out var hit));
+        Assert.Equal(2.5f, hit.Distance, 3);
+        Assert.True(scene.World.Linecast(new Vector3(0, 3, 0), new Vector3(0, 3, 10), out hit));
+        Assert.Equal(2.5f, hit.Distance, 3);
+        Assert.Same(second, hit.Collider);
+    }
+
+    [Fact]
     public void Raycast_TakesAnyDirectionLength_AndStopsAtItsDistance()
     {
         var scene = Lane();

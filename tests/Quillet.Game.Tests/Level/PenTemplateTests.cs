@@ -113,15 +113,24 @@ public class PenTemplateTests
     }
 
     [Fact]
-    public void SpeedStreak_ClearsItselfAwayAfterHalfASecond()
+    public void SpeedStreak_SwitchesItselfOffAfterHalfASecond_AndThePoolUsesItAgain()
     {
         var run = GameTestHost.Load();
+        var pool = new TemplatePool(run.Pen.SpeedEffect!);
 
-        var streak = run.Pen.SpeedEffect!.Instantiate(run.Runtime, new Vector3(0f, 2f, 15f), Quaternion.Identity);
+        var streak = pool.Take(run.Runtime, new Vector3(0f, 2f, 15f), Quaternion.Identity);
         run.RunSeconds(0.4f);
-        Assert.False(streak.IsDestroyed);
+        Assert.True(streak.ActiveSelf);
+        Assert.NotSame(streak, pool.Take(run.Runtime, new Vector3(0f, 2f, 20f), Quaternion.Identity));
         run.RunSeconds(0.2f);
-        Assert.True(streak.IsDestroyed);
+        Assert.False(streak.ActiveSelf);
+
+        var again = pool.Take(run.Runtime, new Vector3(1f, 2f, 30f), Quaternion.Identity);
+        Assert.Same(streak, again);
+        Assert.Equal(new Vector3(1f, 2f, 30f), again.Transform.Position);
+        // Its half second starts anew with each switch-on.
+        run.RunSeconds(0.4f);
+        Assert.True(again.ActiveSelf);
     }
 
     [Fact]

@@ -105,6 +105,23 @@ public class PickupTests
     }
 
     [Fact]
+    public void ASecondSoundOfTheSameName_AfterTheFirstHasPlayed_PlaysOnTheSameObject()
+    {
+        var run = new RunFixture();
+        run.AddTrigger("Collectible", 2f);
+        run.AddTrigger("Collectible", 14f);
+        run.StartRun();
+
+        run.Host.RunUntil(() => GameObject.Find("CollectSound") is not null, 1f, "the first sound");
+        var first = GameObject.Find("CollectSound");
+        run.Host.RunUntil(() => GameObject.Find("CollectSound") is null, 1f, "the first sound to end");
+        run.Host.RunUntil(() => GameObject.Find("CollectSound") is not null, 5f, "the second sound");
+
+        Assert.Same(first, GameObject.Find("CollectSound"));
+        Assert.Equal(2, Recorded(run).Count(e => e.SourceName == "CollectSound" && e.Kind == AudioEventKind.Play));
+    }
+
+    [Fact]
     public void SoundOff_PlaysNoOneShot_AndMutesThePen()
     {
         var run = new RunFixture(sound: false);
