@@ -1,3 +1,4 @@
+using System.Text;
 using Quillet.Desktop.Input;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Input;
@@ -46,9 +47,19 @@ public sealed partial class DesktopHost
             Left: Pressed(KeyboardKey.Left),
             Right: Pressed(KeyboardKey.Right),
             SideWentDown: Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Right));
-        var (key, spaceTaps) = _keys.Route(keys, UIFocusNavigator.For(Runtime));
+        var field = UIPointerDispatcher.For(Runtime).FocusedInputField;
+        if (field is not null) FeedTyping(field);
+        var (key, spaceTaps) = _keys.Route(keys, UIFocusNavigator.For(Runtime), typing: field is not null);
         _spaceTaps = spaceTaps;
         if (key != NavigationKey.None) Runtime.Input.FeedNavigation(key);
+    }
+
+    /// <summary>The characters typed since the last frame, and Backspace, go to the focused text input.</summary>
+    private static void FeedTyping(InputField field)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.IsValid(c)) field.TypeText(new Rune(c).ToString());
+        if (Pressed(KeyboardKey.Backspace)) field.Backspace();
     }
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);

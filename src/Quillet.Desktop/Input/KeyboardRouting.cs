@@ -10,6 +10,7 @@ namespace Quillet.Desktop.Input;
 /// one goes down and kept while it is held. Space presses the focused control; with nothing focused
 /// it brings the focus in over a menu, and taps the screen's centre only where no control can take
 /// the focus (the run's start), so it never presses whatever button sits in the middle of a menu.
+/// While a text input has the keyboard only Tab, Shift+Tab and Enter move or press.
 /// </summary>
 public sealed class KeyboardRouting
 {
@@ -17,9 +18,16 @@ public sealed class KeyboardRouting
     public bool SidesNavigate { get; private set; }
 
     /// <summary>This frame's focus key, and whether Space taps the centre instead.</summary>
-    public (NavigationKey Key, bool SpaceTaps) Route(in KeyPresses keys, UIFocusNavigator focus)
+    public (NavigationKey Key, bool SpaceTaps) Route(in KeyPresses keys, UIFocusNavigator focus, bool typing = false)
     {
         ArgumentNullException.ThrowIfNull(focus);
+        // While a text input has the keyboard, Space and the arrows are typing; Tab and Enter still act.
+        if (typing)
+        {
+            var typingKey = keys.Tab ? (keys.Shift ? NavigationKey.Previous : NavigationKey.Next)
+                : keys.Enter && !keys.Alt ? NavigationKey.Submit : NavigationKey.None;
+            return (typingKey, false);
+        }
         if (keys.SideWentDown) SidesNavigate = focus.HasTargets();
         bool focused = focus.Focused is not null;
         var key = NavigationKey.None;
