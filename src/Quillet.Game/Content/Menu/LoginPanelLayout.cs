@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
-using Quillet.Game.Menu;
+
 using Quillet.Game.Service;
 using static Quillet.Game.Content.Hud.HudParts;
 using static Quillet.Game.Content.Menu.AccountPanelParts;
@@ -23,14 +23,13 @@ public static class LoginPanelLayout
     private static readonly Vector2 FieldSize = new(600f, 120f);
 
     /// <summary>Adds the panel, hidden, under <paramref name="parent"/>; an accepted login swaps the home page's buttons.</summary>
-    public static GameObject Build(RectTransform parent, HomePageInfo home)
+    public static GameObject Build(RectTransform parent, GameObject? loginButton, GameObject? videoButton)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(home);
         var box = ShadedBox(parent, PanelName, "账号登录", BoxSize, out var panel);
         var info = panel.GameObject.AddComponent<login>();
-        info.LoginBtn = home.LoginBtn?.GameObject;
-        info.LookAdBtn = home.LookADBtn?.GameObject;
+        info.LoginBtn = loginButton;
+        info.LookAdBtn = videoButton;
 
         info.Area_dropdown = AreaDropdown(Row(box, "Area", "地区", 250f));
         info.Account_inputField = Input(Row(box, "Account", "账号", 100f), "请输入账号", InputContentType.Standard);

@@ -46,7 +46,7 @@ public static partial class MenuLayoutBuilder
         BuildNavigation(root, dialog);
         dialog.SetPanel = SetPanelLayout.Build(root);
         var home = dialog.HomePagePanel.GetComponent<HomePageInfo>()!;
-        home.LoginPanel = LoginPanelLayout.Build(root, home);
+        home.LoginPanel = LoginPanelLayout.Build(root, home.LoginBtn?.GameObject, home.LookADBtn?.GameObject);
         home.LookADPanel = VideoTaskPanelLayout.Build(root);
         root.GameObject.SetActive(false);
         return dialog;
