@@ -48,6 +48,16 @@ public sealed class KeyboardRoutingTests
         Assert.Equal(menu && pressed.Contains("left"), routing.SidesNavigate);
     }
 
+    [Theory]
+    [InlineData("space", NavigationKey.None)]
+    [InlineData("left", NavigationKey.None)]
+    [InlineData("up", NavigationKey.None)]
+    [InlineData("tab", NavigationKey.Next)]
+    [InlineData("shift tab", NavigationKey.Previous)]
+    [InlineData("enter", NavigationKey.Submit)]
+    public void WhileTyping_OnlyTabAndEnterMoveOrPress(string pressed, NavigationKey expected) =>
+        Assert.Equal((expected, false), new KeyboardRouting().Route(Keys(pressed), Screen(withButton: true), typing: true));
+
     [Fact]
     public void SpaceOnAFocusedButton_PressesIt()
     {
