@@ -65,6 +65,7 @@ public static partial class MenuLayoutBuilder
 
         home.StartBtn = PanelParts.LabelledPressable(panel, "StartBtn", HudSprites.ButtonGreen, "开始游戏", 80, new Vector2(0f, -430f),
             new Vector2(640f, 170f));
+        FlowLightLayout.Shine(home.StartBtn.GameObject);
         dialog.LeveBtn = PanelParts.LabelledPressable(panel, "LeveBtn", HudSprites.ButtonGrey, "选择关卡", 60, new Vector2(0f, -610f),
             new Vector2(520f, 140f));
         home.CoinImageAni = PenPanelLayout.CoinEffect(panel);
