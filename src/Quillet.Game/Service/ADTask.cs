@@ -46,6 +46,9 @@ public sealed class ADTask : Component
         OkBtn?.OnClick.AddListener(closeAwardPanel_ShowInster);
         OpenAPPBtn?.OnClick.AddListener(OpenApp);
         loadAni?.SetActive(false);
+        // The networks start loading when the ad manager is first made; made here, a video can be
+        // ready by the time the player presses, rather than the first press always finding none.
+        _ = AdsManager.Instance;
     }
 
     protected override void Update()

@@ -44,7 +44,7 @@ public static class VideoTaskPanelLayout
     {
         var award = Stretch(panel, "AwardPanel");
         Shade(award);
-        var box = Picture(award, "Box", HudSprites.PanelRounded, Vector2.Zero, new Vector2(860f, 860f), PanelColor).RectTransform;
+        var box = Picture(award, "Box", HudSprites.PanelRounded, Vector2.Zero, BoxSize, PanelColor).RectTransform;
         info.TitleText = Label(box, "TitleText", "恭喜获得", 80, new Vector2(0f, 300f), new Vector2(600f, 120f), DarkText);
         info.AwardText_ = Label(box, "AwardText_", "金币已存入你的账户", 48, new Vector2(0f, 120f), new Vector2(760f, 90f), DarkText);
         Picture(box, "Coin", HudSprites.Coin, new Vector2(-190f, 150f), new Vector2(120f, 120f), Color.White);
