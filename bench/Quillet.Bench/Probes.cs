@@ -17,6 +17,10 @@ public static class Probes
                 return Quillet.Bench.Menu.MenuPanelsBench.Run(args);
             case "save-kills":
                 return Quillet.Bench.Data.SaveKillProbe.Run(args);
+            case "prove-levels":
+                return Quillet.Bench.Run.LevelBench.ProveAll(args);
+            case "longest-level":
+                return Quillet.Bench.Run.LevelBench.LongestLevel(args);
             case "pen-advance":
                 return Quillet.Bench.Run.PenAdvanceProbe.Run(args);
             case "physics-step":

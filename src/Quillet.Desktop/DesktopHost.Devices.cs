@@ -47,9 +47,10 @@ public sealed partial class DesktopHost
             Left: Pressed(KeyboardKey.Left),
             Right: Pressed(KeyboardKey.Right),
             SideWentDown: Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Right));
-        var field = UIPointerDispatcher.For(Runtime).FocusedInputField;
+        var dispatcher = UIPointerDispatcher.For(Runtime);
+        var field = dispatcher.FocusedInputField;
         if (field is not null) FeedTyping(field);
-        var (key, spaceTaps) = _keys.Route(keys, UIFocusNavigator.For(Runtime), typing: field is not null);
+        var (key, spaceTaps) = _keys.Route(keys, dispatcher.Focus, typing: field is not null);
         _spaceTaps = spaceTaps;
         if (key != NavigationKey.None) Runtime.Input.FeedNavigation(key);
     }

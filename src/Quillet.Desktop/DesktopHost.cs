@@ -153,7 +153,7 @@ public sealed partial class DesktopHost : IDisposable
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
             return $"No scene named '{scene}'. Scenes: {StartSceneBuilder.MenuSceneName}, {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
-        if (_options.Scene is null && _options.Level is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
+        if (_options.Scene is null && _options.LevelToStart is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
         return null;
     }
 
@@ -199,8 +199,10 @@ public sealed partial class DesktopHost : IDisposable
         StoreNoticeView.Ensure(runtime);
         EquipmentInfo.ScreenWidth = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
         EquipmentInfo.ScreenHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        if (_options.Level is { } level) Preference.Instance.CurLevel = level;
-        string first = _options.Level is null ? StartSceneBuilder.SceneName : StartSceneBuilder.LevelSceneName;
+        if (_options.LevelToStart is { } level) Preference.Instance.CurLevel = level;
+        // An input script counts its frames from the run scene's load: it gets the bare run at once.
+        string first = _options.Replay is not null ? RunSceneBuilder.SceneName
+            : _options.LevelToStart is null ? StartSceneBuilder.SceneName : StartSceneBuilder.LevelSceneName;
         runtime.Scenes.LoadScene(_options.Scene ?? first);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillet.Game.Autoplay;
+using Quillet.Game.Content;
 using Quillet.Game.Service;
 
 namespace Quillet.Desktop;
@@ -33,7 +34,7 @@ public sealed record DesktopOptions
             "--seed needs a whole number from 0 up."),
         new("--scene", "NAME", "start at another scene: Menu (the main menu, no start-up screen), CreateScene (a bare run), AxisCheck",
             (o, v) => o with { Scene = v }, "--scene needs a scene name."),
-        DesktopOption.Switch("--autostart", "tap the start overlay by itself once the run scene is up",
+        DesktopOption.Switch("--autostart", "tap the start overlay by itself once the run scene is up (level 1 unless --level)",
             o => o with { AutoStart = true }),
         new("--drag", "SECONDS", "after the start, hold a drag from the centre towards the right",
             (o, v) => TryPositive(v, out float seconds) ? o with { DragSeconds = seconds } : null,
@@ -81,6 +82,9 @@ public sealed record DesktopOptions
 
     /// <summary>The level --level starts at once, or null for the start-up screen.</summary>
     public int? Level { get; init; }
+
+    /// <summary>The level to start at once: --level's, or level 1 for a run that --autostart starts by itself.</summary>
+    public int? LevelToStart => Level ?? (AutoStart ? 1 : null);
 
     /// <summary>A folder of level files to play instead of the game's own, or null.</summary>
     public string? LevelsDir { get; init; }
@@ -179,7 +183,11 @@ public sealed record DesktopOptions
             return Fail($"--replay: {ex.Message}", out error);
         }
         if (script.Level > LevelCount) return Fail($"--replay: the script is for level {script.Level}; there are {LevelCount}.", out error);
-        options = this with { Replay = script, Level = script.Level, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0] };
+        // The bare run scene, as the automatic player loads it: the script's frames count from that load.
+        options = this with
+        {
+            Replay = script, Level = script.Level, Scene = RunSceneBuilder.SceneName, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0],
+        };
         return true;
     }
 

@@ -14,6 +14,7 @@ public sealed class ReplayOptionTests
         Assert.True(options.TryLoadReplay(out var loaded, out _));
 
         Assert.Equal(7, loaded.Level);
+        Assert.Equal("CreateScene", loaded.Scene);
         Assert.Equal(4, loaded.Seed);
         Assert.True(loaded.FixedDeltaTime);
         Assert.Equal(2, loaded.Replay!.Keys.Count);

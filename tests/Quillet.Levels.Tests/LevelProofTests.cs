@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
+using Quillet.Game.Level;
 using Quillet.LevelProver;
 
 namespace Quillet.Levels.Tests;
@@ -40,19 +41,17 @@ public class LevelProofTests
         }
         foreach (var wrong in scripts.Where(s => s.Level != level)) yield return $"a script is for level {wrong.Level}";
 
-        // The scripts' seeds must show every layout a long run of seeds can draw, each once.
+        // The scripts' seeds must show every layout the spawners can draw, each once.
         var seeds = scripts.SelectMany(s => s.Seeds).ToList();
-        var layouts = seeds.Select(s => ObstaclePreview.LayoutOf(level, s, Levels)).ToList();
-        if (layouts.Distinct().Count() != layouts.Count) yield return "two of its seeds draw the same layout";
-        var every = LayoutSeeds.Find(level, Levels).Select(s => ObstaclePreview.LayoutOf(level, s, Levels));
-        foreach (var missing in every.Except(layouts)) yield return $"no script has a seed that draws the layout {missing}";
+        var layouts = seeds.Select(s => ObstaclePreview.LayoutOf(level, s, Levels)).Distinct().Count();
+        if (layouts != seeds.Count) yield return "two of its seeds draw the same layout";
+        int expected = LayoutSeeds.Expected(LevelDataReader.Read(LevelProof.LevelFile(Levels, level)));
+        if (layouts != expected) yield return $"its seeds draw {layouts} layouts of the {expected} its spawners can draw";
 
-        foreach (var script in scripts)
-            foreach (int seed in script.Seeds)
-            {
-                var outcome = ScriptReplay.Play(script, seed, Levels);
-                if (!outcome.WonWithThreeStars) yield return $"seed {seed}: {outcome}";
-            }
+        // Every layout's run on its own core where there is one: the long levels have the most layouts.
+        var runs = scripts.SelectMany(script => script.Seeds.Select(seed => (script, seed))).AsParallel()
+            .Select(run => (run.seed, Outcome: ScriptReplay.Play(run.script, run.seed, Levels))).ToList();
+        foreach (var (seed, outcome) in runs.Where(r => !r.Outcome.WonWithThreeStars)) yield return $"seed {seed}: {outcome}";
     }
 
     [Fact]

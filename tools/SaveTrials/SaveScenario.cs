@@ -11,11 +11,25 @@ public sealed record SaveScenario(string Name, string[] Args, Action<string> See
 {
     private static readonly string[] Automated = ["--level", "1", "--fixed-dt", "--no-vsync"];
 
+    /// <summary>
+    /// The trials' own level 1: a straight path to a near finish with nothing across it, so the
+    /// run wins without steering in a few seconds.
+    /// </summary>
+    public const string TrialLevel = """
+        {
+          "number": 1,
+          "name": "Save trial",
+          "finish": 45,
+          "ground": [ { "from": -15, "to": 70 } ],
+          "pieces": [ { "kind": "path", "points": [[0, 6], [0, 40]], "spacing": 3 } ]
+        }
+        """;
+
     /// <summary>A fresh folder: the record's first save, then quitting.</summary>
     public static readonly SaveScenario FirstLaunch = new("first launch", [.. Automated, "--frames", "30"], _ => { }, StoreKeys.Record);
 
     /// <summary>Level 1 already won once, so no tutorial stops the pen: the straight run wins and saves its result, then quits.</summary>
-    public static readonly SaveScenario Win = new("win", [.. Automated, "--autostart", "--frames", "1300"], SeedPlayedGame, StoreKeys.MenuOn);
+    public static readonly SaveScenario Win = new("win", [.. Automated, "--autostart", "--frames", "480"], SeedPlayedGame, StoreKeys.MenuOn);
 
     /// <summary>A short run of a played game that ends by quitting: what quitting saves.</summary>
     public static readonly SaveScenario Quit = new("quit", [.. Automated, "--frames", "60"], SeedPlayedGame, null);

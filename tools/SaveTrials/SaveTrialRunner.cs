@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
 
 namespace Quillet.SaveTrials;
@@ -78,7 +79,7 @@ public sealed class SaveTrialRunner
     {
         using var folder = new TrialFolder(scenario);
         var game = new GameProcess();
-        await game.RunAsync(_display, folder.Path, scenario.Args);
+        await game.RunAsync(_display, folder.Path, folder.Args(scenario));
         var state = StoreState.Read(folder.StoreFile, out string problem);
         bool complete = state is not null && state.SameAs(game.Trace.Allowed(folder.Start).LastKept);
         if (game.ExitCode != 0 || !complete || (scenario.ShowsItsSave is { } key && !game.Trace.KeysWritten.Contains(key)))
@@ -86,7 +87,7 @@ public sealed class SaveTrialRunner
                 $"The {scenario} scenario did not run to its saves (exit {game.ExitCode}, {game.Trace.Done} saves kept{(problem.Length > 0 ? ", " + problem : "")}). Output:\n{game.Output}");
         lock (_log)
             _log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scenario.Name}: a whole run lasts {game.Duration.TotalSeconds:0.0} s and makes {game.Trace.Begun} saves ({string.Join(", ", game.Trace.KeysWritten.Distinct())})"));
+                $"{scenario.Name}: a whole run lasts {game.Duration.TotalSeconds:0.0} s and makes {game.Trace.Begun} saves ({LogText.Shorten(string.Join(", ", game.Trace.KeysWritten.Distinct()), 160)})"));
         return game;
     }
 
@@ -94,7 +95,7 @@ public sealed class SaveTrialRunner
     {
         var folder = new TrialFolder(plan.Scenario);
         var game = new GameProcess();
-        await game.RunAsync(_display, folder.Path, plan.Scenario.Args, plan.After, plan.OnBegin);
+        await game.RunAsync(_display, folder.Path, folder.Args(plan.Scenario), plan.After, plan.OnBegin);
         bool duringSave = game.Trace.Begun > game.Trace.Done;
         var result = Check(plan, game, folder, duringSave);
         if (result.Lost) result = result with { Detail = result.Detail + $" (folder kept: {folder.Path})" };

@@ -25,6 +25,12 @@ public sealed unsafe class UiRenderer : IUiRenderer
     /// <summary>Canvas units between a focused control and its ring, and the ring's thickness.</summary>
     public const float FocusRingGap = 6f, FocusRingThickness = 10f;
 
+    /// <summary>Canvas units of the focus ring's corner radius at the control's edge.</summary>
+    public const float FocusRingRadius = 28f;
+
+    /// <summary>Real seconds a control pressed by Enter or Space shows sunk, as a clicked one does while held.</summary>
+    public const double KeyPressSinkSeconds = 0.12;
+
     /// <summary>Seconds the caret is shown, then hidden, in turn.</summary>
     public const float CaretBlinkSeconds = 0.5f;
 
@@ -77,7 +83,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
         if (items.Length == 0) return 0;
 
         var dispatcher = UIPointerDispatcher.For(runtime);
-        var pressed = PressedElement(dispatcher, out var pressedCentre);
+        var pressed = PressedElement(dispatcher, runtime.Time.RealTimeAsDouble, out var pressedCentre);
         var caretText = CaretText(dispatcher, runtime.Time.RealTime);
 
         // Triangles of both windings reach OpenGL (mirrored elements, either sweep of a fill).
@@ -154,12 +160,23 @@ public sealed unsafe class UiRenderer : IUiRenderer
         var topLeft = screen.VirtualToWindow(new Vector2(b.XMin, b.YMax));
         var bottomRight = screen.VirtualToWindow(new Vector2(b.XMax, b.YMin));
         float gap = MathF.Max(2f, FocusRingGap * screen.Scale), thick = MathF.Max(3f, FocusRingThickness * screen.Scale);
-        var inner = new Rectangle(topLeft.X - gap - thick, topLeft.Y - gap - thick,
-            bottomRight.X - topLeft.X + 2f * (gap + thick), bottomRight.Y - topLeft.Y + 2f * (gap + thick));
-        var outer = new Rectangle(inner.X - 2f, inner.Y - 2f, inner.Width + 4f, inner.Height + 4f);
+        // The ring's middle line, rounded about as the game's buttons are.
+        float inset = gap + thick * 0.5f;
+        var middle = new Rectangle(topLeft.X - inset, topLeft.Y - inset,
+            bottomRight.X - topLeft.X + 2f * inset, bottomRight.Y - topLeft.Y + 2f * inset);
+        float radius = FocusRingRadius * screen.Scale + inset;
+        float roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(middle.Width, middle.Height)), 0f, 1f);
         CountTexture(Rlgl.GetTextureIdDefault());
-        Raylib.DrawRectangleLinesEx(outer, thick + 4f, new Color(40, 28, 10, 220));
-        Raylib.DrawRectangleLinesEx(inner, thick, RaylibConversion.ToRaylib(item.Color));
+        DrawRing(middle, roundness, thick + 4f, new Color(40, 28, 10, 220));
+        DrawRing(middle, roundness, thick, RaylibConversion.ToRaylib(item.Color));
+    }
+
+    // raylib strokes a rounded outline outwards from the rectangle it is given: the rectangle is moved
+    // in by half the width so the stroke is centred on the middle line.
+    private static void DrawRing(Rectangle middle, float roundness, float width, Color color)
+    {
+        var inner = new Rectangle(middle.X + width * 0.5f, middle.Y + width * 0.5f, middle.Width - width, middle.Height - width);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, width, color);
     }
 
     /// <summary>A clip rect of the virtual screen in whole window pixels, inside the letterboxed picture.</summary>
@@ -296,11 +313,18 @@ public sealed unsafe class UiRenderer : IUiRenderer
     }
 
     /// <summary>The element of the control held down now, and its centre on the virtual screen.</summary>
-    private static Transform? PressedElement(UIPointerDispatcher dispatcher, out Vector2 centre)
+    /// <summary>
+    /// The element of the control held down now (or pressed by the keyboard a moment ago), and its
+    /// centre on the virtual screen.
+    /// </summary>
+    private static Transform? PressedElement(UIPointerDispatcher dispatcher, double realTime, out Vector2 centre)
     {
         centre = default;
-        if (dispatcher.PressedObject is not { } obj || obj.GetComponent<Selectable>() is not { IsPressed: true }) return null;
-        if (obj.GetComponent<RectTransform>() is not { } rect) return null;
+        var obj = dispatcher.PressedObject is { } held && held.GetComponent<Selectable>() is { IsPressed: true } ? held : null;
+        if (obj is null && dispatcher.Focus.LastPressed is { IsDestroyed: false } keyed
+            && realTime - dispatcher.Focus.LastPressedAt < KeyPressSinkSeconds)
+            obj = keyed.GameObject;
+        if (obj?.GetComponent<RectTransform>() is not { } rect) return null;
         centre = rect.ScreenRect.Center;
         return obj.Transform;
     }

@@ -7,8 +7,9 @@ namespace Quillet.Engine.UI;
 
 /// <summary>
 /// The keyboard's focus on the UI. Nothing is focused until a navigation key is used; then arrows move
-/// to the nearest control that way, Tab and Shift+Tab to the next and previous in reading order (rows
-/// from the top, left to right, wrapping), and Enter or Space presses the focused control. The
+/// to the nearest control that way (within 45 degrees; with none there the focus stays), Tab and
+/// Shift+Tab to the next and previous in reading order (rows from the top, left to right, wrapping),
+/// and Enter or Space presses the focused control. The
 /// controls taken are the interactable, navigable buttons and toggles that the pointer could press at
 /// their centre now, so a panel over the others (with its shade) keeps the focus to itself; a control
 /// scrolled out of its scroll view counts while the view can be reached, and is scrolled into view
@@ -45,6 +46,12 @@ public sealed class UIFocusNavigator
     }
 
     public void Clear() => Focused = null;
+
+    /// <summary>The control the keyboard pressed last, so a renderer can show it sink for a moment.</summary>
+    public Selectable? LastPressed { get; private set; }
+
+    /// <summary>Real seconds (the runtime's clock) when <see cref="LastPressed"/> was pressed.</summary>
+    public double LastPressedAt { get; private set; }
 
     /// <summary>True when some control could take the focus now.</summary>
     public bool HasTargets()
@@ -98,6 +105,8 @@ public sealed class UIFocusNavigator
         }
         if (control is not IPointerClickHandler click) return;
         var centre = CentreOf(control);
+        LastPressed = control;
+        LastPressedAt = _runtime.Time.RealTimeAsDouble;
         try
         {
             click.OnPointerClick(centre);
@@ -149,7 +158,9 @@ public sealed class UIFocusNavigator
         _ => Vector2.UnitX,
     };
 
-    // The nearest control that way, favouring those straight ahead over those off to the side.
+    // The nearest control that way, within 45 degrees of straight ahead, favouring those straight
+    // ahead over those off to the side; none there keeps the focus where it is rather than jumping
+    // to a far corner of the screen.
     private Selectable? Toward(Selectable from, Vector2 direction)
     {
         var origin = CentreOf(from);
@@ -162,6 +173,7 @@ public sealed class UIFocusNavigator
             float along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
             float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (aside > along) continue;
             float score = along + 2f * aside;
             if (score < bestScore)
             {

@@ -9,9 +9,12 @@ public sealed partial class GameController
 
     /// <summary>
     /// First launch: every pen's upgrade keys and both sound switches get their starting values.
-    /// Only the first pen's key of each kind is looked at, so a store that has it is left alone.
+    /// Only the first pen's key of each kind is looked at, so a store that has it is left alone;
+    /// that is why they are one save: a crash half way would leave the other pens without keys for good.
     /// </summary>
-    private void InitInfo()
+    private void InitInfo() => Runtime.Store.WriteAtomically(WriteFirstLaunchKeys);
+
+    private void WriteFirstLaunchKeys()
     {
         var store = Runtime.Store;
         var data = Preference.Instance.DataGame;

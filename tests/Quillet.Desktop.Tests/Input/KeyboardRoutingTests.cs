@@ -55,8 +55,12 @@ public sealed class KeyboardRoutingTests
     [InlineData("tab", NavigationKey.Next)]
     [InlineData("shift tab", NavigationKey.Previous)]
     [InlineData("enter", NavigationKey.Submit)]
-    public void WhileTyping_OnlyTabAndEnterMoveOrPress(string pressed, NavigationKey expected) =>
-        Assert.Equal((expected, false), new KeyboardRouting().Route(Keys(pressed), Screen(withButton: true), typing: true));
+    public void WhileTyping_OnlyTabAndEnterMoveOrPress_AndTheSidesDoNotSteer(string pressed, NavigationKey expected)
+    {
+        var routing = new KeyboardRouting();
+        Assert.Equal((expected, false), routing.Route(Keys(pressed), Screen(withButton: true), typing: true));
+        if (pressed == "left") Assert.True(routing.SidesNavigate, "a side key while typing does not steer either");
+    }
 
     [Fact]
     public void SpaceOnAFocusedButton_PressesIt()

@@ -28,6 +28,8 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value, such as ":137".</summary>
     public string Name { get; }
 
+    public int ProcessId => _server.Id;
+
     public static string? FindXvfb() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)

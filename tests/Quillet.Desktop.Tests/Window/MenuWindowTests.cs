@@ -6,12 +6,12 @@ namespace Quillet.Desktop.Tests.Window;
 /// <summary>
 /// The menu as a player meets it, from screenshots of the real game started with no option: the
 /// start-up screen (no reward service runs, so it passes quickly) hands over to the home page; taps
-/// open the level list, start level 1, start the run, and after the straight run's win the win
-/// panel's home button comes back to the menu. Taps are on frames of 1/60 s each, points of the
+/// open the level list and start level 1 from its tile; the run's pause panel (Esc) has a home
+/// button that brings the menu back over the run. Taps are on frames of 1/60 s each, points of the
 /// 1080 x 1920 screen with the origin bottom left.
 /// <code>
-/// frame  90              130             180                 1450          1460          1520
-///        "选择关卡"       level 1 tile    start overlay       win panel     主页 (home)   the menu
+/// frame  90              130             180              300      330            400
+///        "选择关卡"       level 1 tile    start overlay    Esc      主页 (home)     the menu
 /// </code>
 /// </summary>
 public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
@@ -19,7 +19,8 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
     private const string LevelListTap = "540,540@90";
     private const string LevelOneTap = "126,1144@130";
     private const string StartTap = "540,960@180";
-    private const string WinHomeTap = "540,540@1460";
+    private const string PauseKey = "esc@300";
+    private const string PauseHomeTap = "540,616@330";
     private const string SettingsTap = "100,1820@90";
     private const string MusicSwitchTap = "790,1100@140";
 
@@ -29,9 +30,10 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
     private static readonly Region PenButton = new(0.1f, 0.91f, 0.16f, 0.03f);
     private static readonly Region LevelOneTile = new(0.08f, 0.37f, 0.08f, 0.04f);
     private static readonly Region LevelTwoTile = new(0.27f, 0.37f, 0.08f, 0.04f);
-    private static readonly Region WinBox = new(0.12f, 0.44f, 0.2f, 0.03f);
-    private static readonly Region NextButton = new(0.3f, 0.58f, 0.4f, 0.03f);
+    private static readonly Region LeftVerge = new(0f, 0.3f, 0.05f, 0.1f);
     // The whole switch: its knob covers about half of it, at the right when on, at the left when off.
+    private static readonly Region BarLeftHalf = new(0.2f, 0.6f, 0.25f, 0.01f);
+    private static readonly Region BarRightHalf = new(0.55f, 0.6f, 0.25f, 0.01f);
     private static readonly Region MusicSwitch = new(0.65f, 0.415f, 0.165f, 0.02f);
 
     private readonly DisplayFixture _display;
@@ -45,27 +47,27 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
     private static bool IsGrey((byte R, byte G, byte B) p) =>
         Math.Abs(p.R - p.G) < 20 && Math.Abs(p.G - p.B) < 25 && p.R is > 100 and < 225;
 
-    private static bool IsCream((byte R, byte G, byte B) p) => p.R > 240 && p.G > 235 && p.B > 215;
+    private static bool IsVerge((byte R, byte G, byte B) p) => p.G > p.R + 20 && p.G > p.B + 20;
+
+    private static bool IsGold((byte R, byte G, byte B) p) => p.R > 230 && p.G is > 170 and < 230 && p.B < 110;
 
     private static bool IsTileBlue((byte R, byte G, byte B) p) => p.B > p.R + 60;
 
     [SkippableFact]
-    public async Task StartUp_Menu_LevelList_LevelOne_Win_AndHomeAgain()
+    public async Task StartUp_Menu_LevelList_LevelOne_AndHomeFromThePausedRun()
     {
         Skip.If(_display.Display is null, DisplayFixture.SkipMessage);
         using var fresh = new GameRun();
-        using var toWin = new GameRun();
+        using var play = new GameRun();
         using var back = new GameRun();
-        // Level 1 won on an earlier launch: the first-run tutorial, which wants a swipe, is over.
-        foreach (var run in new[] { toWin, back }) Seed(run, ("1", 1));
-        string[] path = ["--fixed-dt", "--tap", LevelListTap, "--tap", LevelOneTap, "--tap", StartTap];
+        string[] path = ["--fixed-dt", "--no-vsync", "--tap", LevelListTap, "--tap", LevelOneTap, "--tap", StartTap];
 
         await Task.WhenAll(
-            fresh.RunAsync(_display.Display!.Name, "--fixed-dt", "--tap", LevelListTap, "--frames", "120", "--screenshot", fresh.FilePath("levels.png")),
-            toWin.RunAsync(_display.Display.Name, [.. path, "--frames", "1450", "--screenshot", toWin.FilePath("win.png")]),
-            back.RunAsync(_display.Display.Name, [.. path, "--tap", WinHomeTap, "--frames", "1520", "--screenshot", back.FilePath("home.png")]));
+            fresh.RunAsync(_display.Display!.Name, "--fixed-dt", "--no-vsync", "--tap", LevelListTap, "--frames", "120", "--screenshot", fresh.FilePath("levels.png")),
+            play.RunAsync(_display.Display.Name, [.. path, "--frames", "280", "--screenshot", play.FilePath("run.png")]),
+            back.RunAsync(_display.Display.Name, [.. path, "--key", PauseKey, "--tap", PauseHomeTap, "--frames", "400", "--screenshot", back.FilePath("home.png")]));
 
-        foreach (var run in new[] { fresh, toWin, back }) Assert.True(run.ExitCode == 0, run.Output);
+        foreach (var game in new[] { fresh, play, back }) Assert.True(game.ExitCode == 0, game.Output);
 
         var levels = PngImage.Load(fresh.FilePath("levels.png"));
         AssertShare(levels, Sky, IsSkyBlue, 0.9, "the menu's sky above the level list");
@@ -73,20 +75,19 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
         AssertShare(levels, LevelTwoTile, IsGrey, 0.5, "level 2 closed (grey) on a fresh store");
         AssertShare(levels, HomeButton, IsGreen, 0.6, "the home button marked");
 
-        var win = PngImage.Load(toWin.FilePath("win.png"));
-        AssertShare(win, WinBox, IsCream, 0.8, "the win panel's box");
-        AssertShare(win, NextButton, IsGreen, 0.6, "the win panel's next-level button");
+        var run = PngImage.Load(play.FilePath("run.png"));
+        AssertShare(run, LeftVerge, IsVerge, 0.5, "the run's green verge where the menu was");
+        Assert.Contains("Scene 'CreateScene' loaded.", play.Output);
 
         var home = PngImage.Load(back.FilePath("home.png"));
-        AssertShare(home, Sky, IsSkyBlue, 0.9, "the menu's sky again after the win");
+        AssertShare(home, Sky, IsSkyBlue, 0.9, "the menu's sky over the run");
         AssertShare(home, HomeButton, IsGreen, 0.6, "the home button marked");
         AssertShare(home, PenButton, IsGrey, 0.6, "the pen-shop button not marked");
 
-        // The coins of the run and the progress were saved when the game quit.
+        // What the run earned before the pause was saved when the game quit.
         using var store = new SqliteKeyValueStore(Path.Combine(back.DataDir, DataFolder.StoreFileName));
-        string record = store.GetString("Quillet");
-        Assert.Contains("<PlayMaxLevel>2</PlayMaxLevel>", record);
-        Assert.DoesNotContain("<Coin>0</Coin>", record);
+        Assert.DoesNotContain("<Coin>0</Coin>", store.GetString("Quillet"));
+        Assert.Equal(1, store.GetInt("Sound", -1));
     }
 
     [SkippableFact]
@@ -114,10 +115,31 @@ public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
         Assert.True(PixelStats.Share(off, MusicSwitch, IsGreen) < 0.05, "no green left on the switched-off music switch");
     }
 
-    private static void Seed(GameRun run, params (string Key, int Value)[] keys)
+    [SkippableFact]
+    public async Task The_start_up_screen_stands_at_half_its_bar_while_the_country_list_is_on_its_way()
+    {
+        Skip.If(_display.Display is null, DisplayFixture.SkipMessage);
+        using var service = new LoopbackService();
+        service.Reply("/authorize/device", """{"code":1,"msg":"ok","data":{"user":{"uid":7}}}""");
+        service.Hold("/app/registerCountry");
+        using var game = new GameRun();
+
+        // Few frames drawn as fast as they go: the held request must not reach the transport's 10 s
+        // limit (it would then fail, and the screen go on) before the picture is taken.
+        await game.RunAsync(_display.Display!.Name, "--service", service.BaseUrl, "--fixed-dt", "--no-vsync", "--frames", "45", "--screenshot", game.FilePath("start.png"));
+
+        Assert.True(game.ExitCode == 0, game.Output);
+        Assert.Equal(1, service.Requests("/app/registerCountry"));
+        var start = PngImage.Load(game.FilePath("start.png"));
+        AssertShare(start, BarLeftHalf, IsGold, 0.9, "the bar filled gold up to its middle");
+        Assert.True(PixelStats.Share(start, BarRightHalf, IsGold) < 0.05, "the bar's right half still empty");
+        Assert.Equal(7, ReadInt(game, "userUid"));
+    }
+
+    private static int ReadInt(GameRun run, string key)
     {
         using var store = new SqliteKeyValueStore(Path.Combine(run.DataDir, DataFolder.StoreFileName));
-        foreach (var (key, value) in keys) store.SetInt(key, value);
+        return store.GetInt(key, -1);
     }
 
     private static void AssertShare(PngImage image, Region region, Func<(byte R, byte G, byte B), bool> match, double atLeast, string what)

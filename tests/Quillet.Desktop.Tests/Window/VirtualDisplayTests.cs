@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillet.Desktop.Tests.Support;
 
 namespace Quillet.Desktop.Tests.Window;
@@ -7,18 +8,21 @@ public sealed class VirtualDisplayTests
     private const int Live = 4242;
 
     [Theory]
-    [InlineData(null, false, false)]
-    [InlineData(null, true, true)]
-    [InlineData("      4242\n", false, true)]
-    [InlineData("      4343\n", true, false)]
-    [InlineData("      4343\n", false, false)]
-    [InlineData("garbage", false, true)]
-    public void ALock_IsTakenOnlyWhileItsProcessLives(string? lockText, bool socketLeft, bool taken)
+    [InlineData(null, false, false, false)]
+    [InlineData(null, true, false, false)]
+    [InlineData(null, true, true, true)]
+    [InlineData("      4242\n", false, false, true)]
+    [InlineData("      4343\n", true, false, false)]
+    [InlineData("      4343\n", false, false, false)]
+    [InlineData("      4343\n", true, true, true)]
+    [InlineData("garbage", false, false, true)]
+    public void ANumber_IsTakenWhileItsSocketAnswersOrItsLocksProcessLives(string? lockText, bool socketLeft, bool socketAnswers, bool taken)
     {
         var locks = new DisplayLocks(
             path => path == DisplayLocks.LockPath(7) ? lockText : null,
             path => (path == DisplayLocks.LockPath(7) && lockText is not null) || (path == DisplayLocks.SocketPath(7) && socketLeft),
-            pid => pid == Live);
+            pid => pid == Live,
+            path => path == DisplayLocks.SocketPath(7) && socketAnswers);
 
         Assert.Equal(taken, locks.IsTaken(7));
     }
@@ -29,13 +33,18 @@ public sealed class VirtualDisplayTests
         var display = VirtualDisplay.TryStart();
         Skip.If(display is null, DisplayFixture.SkipMessage);
         int number = int.Parse(display.Name.TrimStart(':'));
-        Assert.True(DisplayLocks.System.IsTaken(number), Describe(number));
+        bool ownLock;
+        using (display)
+        {
+            Assert.True(DisplayLocks.System.IsTaken(number), Describe(number));
+            ownLock = File.Exists(DisplayLocks.LockPath(number))
+                && File.ReadAllText(DisplayLocks.LockPath(number)).Trim() == display.ProcessId.ToString(CultureInfo.InvariantCulture);
+        }
 
-        display.Dispose();
-
-        Assert.False(File.Exists(DisplayLocks.LockPath(number)), "the lock file was left behind");
+        // A stale lock that the server found and did not rewrite stays; its own lock goes with it.
+        Assert.False(ownLock && File.Exists(DisplayLocks.LockPath(number)), "the lock file was left behind");
         Assert.False(File.Exists(DisplayLocks.SocketPath(number)), "the socket was left behind");
-        Assert.False(DisplayLocks.System.IsTaken(number));
+        Assert.False(DisplayLocks.System.IsTaken(number), Describe(number));
     }
 
     private static string Describe(int number)

@@ -63,6 +63,8 @@ public class FocusNavigationTests
     [InlineData(new[] { NavigationKey.Next, NavigationKey.Down, NavigationKey.Right, NavigationKey.Right, NavigationKey.Right }, "right")]
     [InlineData(new[] { NavigationKey.Previous, NavigationKey.Up }, "up2")]
     [InlineData(new[] { NavigationKey.Next, NavigationKey.Left, NavigationKey.Up }, "up1")]
+    // Nothing within 45 degrees to the right of up2: the far button below right is no step to the right.
+    [InlineData(new[] { NavigationKey.Previous, NavigationKey.Up, NavigationKey.Right }, "up2")]
     public void ArrowsAndTab_MoveTheFocus(NavigationKey[] keys, string expected)
     {
         var menu = new Menu();
@@ -76,6 +78,8 @@ public class FocusNavigationTests
         var menu = new Menu();
         menu.Keys(NavigationKey.Previous, NavigationKey.Submit);
         Assert.Equal(["right"], menu.Clicks);
+        Assert.Same(menu.Buttons["right"], menu.Focus.LastPressed);
+        Assert.Equal(menu.Ui.Runtime.Time.RealTimeAsDouble, menu.Focus.LastPressedAt, 6);
 
         menu.Ui.Tap(10f, 10f);
         Assert.Null(menu.Focused);

@@ -123,6 +123,34 @@ public sealed class StartUpTests : IDisposable
         Assert.Contains("******************GetPerm************", menu.Log.Errors);
     }
 
+    [Fact]
+    public void Until_the_app_has_an_activity_the_bridge_waits_and_says_so_in_the_controllers_label()
+    {
+        var player = new LatePlayer(framesWithout: 3);
+        var plugin = new ScriptedPlugin(refusals: 0);
+        var menu = Start(runtime =>
+        {
+            runtime.Services.Register<IUtilityPlugin>(plugin);
+            runtime.Services.Register<IPlayerActivity>(player);
+        });
+        var controller = menu.Controller;
+        Assert.Equal(0, plugin.Requests);
+        Assert.Equal("", controller.AndroidDeviceInfo);
+
+        controller.deviceinfo = new Quillet.Engine.Scenes.GameObject(menu.Runtime, "Label").AddComponent<Quillet.Engine.UI.Text>();
+        menu.Host.Step(3);
+        Assert.Equal("获取Content", controller.deviceinfo.Content);
+        Assert.Equal(ScriptedPlugin.DeviceText, controller.AndroidDeviceInfo);
+        Assert.Equal(1, plugin.Requests);
+    }
+
+    private sealed class LatePlayer(int framesWithout) : IPlayerActivity
+    {
+        private int _asked;
+
+        public object? currentActivity => ++_asked > framesWithout ? this : null;
+    }
+
     private sealed class ScriptedPlugin(int refusals) : IUtilityPlugin
     {
         public const string DeviceText = """{"androidId":"test"}""";

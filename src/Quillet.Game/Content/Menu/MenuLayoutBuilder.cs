@@ -18,8 +18,8 @@ public static partial class MenuLayoutBuilder
 {
     public const string DialogName = "DialogMainMenu";
 
-    public static readonly Color Sky = Color.FromHex("#7CC6F2");
-    public static readonly Color Ground = Color.FromHex("#FDF3E1");
+    private static readonly Color Sky = Color.FromHex("#7CC6F2");
+    private static readonly Color Ground = Color.FromHex("#FDF3E1");
     private static readonly Color Badge = new(0f, 0f, 0f, 0.25f);
     private static readonly Vector2 NavButton = new(300f, 170f);
 
