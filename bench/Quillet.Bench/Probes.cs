@@ -13,6 +13,8 @@ public static class Probes
                 return Quillet.Bench.Menu.MenuBench.Run(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
+            case "pen-stage":
+                return Quillet.Bench.Menu.PenStageBench.Run(args);
             case "menu-panels":
                 return Quillet.Bench.Menu.MenuPanelsBench.Run(args);
             case "save-kills":

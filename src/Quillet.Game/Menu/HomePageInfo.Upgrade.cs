@@ -11,9 +11,8 @@ namespace Quillet.Game.Menu;
 public sealed partial class HomePageInfo
 {
     /// <summary>
-    /// Buys one health upgrade of the pen in use: a third more health and a third dearer next time. The
-    /// coins, the pen's three keys and the record are written in one store transaction, so a crash
-    /// in between can neither take the coins without the upgrade nor give the upgrade for nothing.
+    /// Buys one health upgrade of the pen in use: a third more health and a third dearer next time, the
+    /// pen's three keys and the paid record kept together (<see cref="CoinPurchase"/>).
     /// </summary>
     public void HealthyUp()
     {
@@ -22,8 +21,7 @@ public sealed partial class HomePageInfo
             _gesturePulse?.Pause();
             GestureObj.SetActive(false);
         }
-        var preference = Preference.Instance;
-        var data = preference.DataGame;
+        var data = Preference.Instance.DataGame;
         var store = Runtime.Store;
         string pen = PenName(data);
         int level = store.GetInt(StoreKeys.PenLevel(pen));
@@ -35,25 +33,13 @@ public sealed partial class HomePageInfo
             return;
         }
 
-        int coins = data.Coin;
-        try
+        CoinPurchase.Pay(Runtime, price, () =>
         {
-            store.WriteAtomically(() =>
-            {
-                data.Coin = coins - price;
-                int health = store.GetInt(StoreKeys.PenHealthy(pen));
-                store.SetInt(StoreKeys.PenLevel(pen), level + 1);
-                store.SetInt(StoreKeys.PenHealthy(pen), health + health / 3);
-                store.SetInt(StoreKeys.PenCoins(pen), price + price / 3);
-                preference.SaveData();
-            });
-        }
-        catch
-        {
-            // The store kept nothing of it; neither does the record in memory.
-            data.Coin = coins;
-            throw;
-        }
+            int health = store.GetInt(StoreKeys.PenHealthy(pen));
+            store.SetInt(StoreKeys.PenLevel(pen), level + 1);
+            store.SetInt(StoreKeys.PenHealthy(pen), health + health / 3);
+            store.SetInt(StoreKeys.PenCoins(pen), price + price / 3);
+        });
         CoinSpend.Show(this, CoinImageAni);
         ShowTexts();
     }

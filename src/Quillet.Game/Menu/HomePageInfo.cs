@@ -38,6 +38,7 @@ public sealed partial class HomePageInfo : Component
 
     private Vector3 Cpos;
     private Tween? _gesturePulse;
+    private bool _started;
     private int _shownLevel = int.MinValue;
     private int _shownHealth = int.MinValue;
     private int _shownPrice = int.MinValue;
@@ -49,6 +50,8 @@ public sealed partial class HomePageInfo : Component
         ResetHint();
         StartRoutine(ShowCurUseingPenModel());
         ShowTexts();
+        // A page hidden before its start button came up brings it up when shown again.
+        if (_started && StartBtn is { GameObject.ActiveSelf: false } start) StartRoutine(ShowAfter(start.GameObject, StartDelay));
     }
 
     protected override void OnDisable() => ResetHint();
@@ -73,6 +76,7 @@ public sealed partial class HomePageInfo : Component
         ChooseAccountButton();
         LoginBtn?.OnClick.AddListener(showLoginPanel);
         LookADBtn?.OnClick.AddListener(showLookAdPanel);
+        _started = true;
     }
 
     /// <summary>Starts <see cref="Preference.CurLevel"/>, set from the record's next level when the page was shown.</summary>

@@ -7,14 +7,12 @@ namespace Quillet.Game.Menu;
 public sealed partial class PenPanel
 {
     /// <summary>
-    /// Buys pen <paramref name="id"/> for its price. The ownership key and the record with the lowered
-    /// coins are written in one store transaction, so a crash in between can neither give the pen for
-    /// free nor take the coins for nothing. Buying does not change the pen in use.
+    /// Buys pen <paramref name="id"/> for its price, its ownership key and the paid record kept together
+    /// (<see cref="CoinPurchase"/>). Buying does not change the pen in use.
     /// </summary>
     public void Buy(int id)
     {
-        var preference = Preference.Instance;
-        var data = preference.DataGame;
+        var data = Preference.Instance.DataGame;
         int price = data.BuyPenCoin[id];
         if (data.Coin < price)
         {
@@ -22,24 +20,8 @@ public sealed partial class PenPanel
         }
         else
         {
-            var store = Runtime.Store;
-            int coins = data.Coin;
-            try
-            {
-                store.WriteAtomically(() =>
-                {
-                    store.SetInt(StoreKeys.BuyPen(id), 1);
-                    Runtime.Log.Log("Coin:" + coins.ToString(CultureInfo.InvariantCulture));
-                    data.Coin = coins - price;
-                    preference.SaveData();
-                });
-            }
-            catch
-            {
-                // The store kept nothing of it; neither does the record in memory.
-                data.Coin = coins;
-                throw;
-            }
+            Runtime.Log.Log("Coin:" + data.Coin.ToString(CultureInfo.InvariantCulture));
+            CoinPurchase.Pay(Runtime, price, () => Runtime.Store.SetInt(StoreKeys.BuyPen(id), 1));
             Runtime.Log.Log("Coin2:" + data.Coin.ToString(CultureInfo.InvariantCulture));
             BuyBtn?.GameObject.SetActive(false);
             RightAwayBtn?.GameObject.SetActive(true);

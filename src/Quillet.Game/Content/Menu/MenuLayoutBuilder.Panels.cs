@@ -15,7 +15,7 @@ public static partial class MenuLayoutBuilder
     private static readonly Color TitleShadow = Color.FromHex("#2F6FA8");
 
     // Top to bottom: the title, the level header, the pen in use on its stage between the login or
-    // video-task button and the hint, its health and the health upgrade, the start button, the level list.
+    // video-task button and the hint, its health and the health upgrade, the level list, the start button.
     private static GameObject BuildHomePage(RectTransform content, DialogMainMenu dialog)
     {
         var panel = Stretch(content, "HomePagePanel");
@@ -42,7 +42,7 @@ public static partial class MenuLayoutBuilder
         DropsIn(level.GameObject);
         dialog.LevelNum = level.GameObject;
 
-        home._3d = PenStageLayout.Build(panel, new Vector2(0f, 50f), new Vector2(640f, 420f), uncoloured: false);
+        home._3d = PenStageLayout.Build(panel, new Vector2(0f, 30f), new Vector2(640f, 460f), uncoloured: false);
         home.LoginBtn = SideButton(panel, "LoginBtn", "登录");
         home.LookADBtn = SideButton(panel, "LookADBtn", "看视频");
 
@@ -63,11 +63,11 @@ public static partial class MenuLayoutBuilder
         hand.GameObject.SetActive(false);
         home.GestureObj = hand.GameObject;
 
-        home.StartBtn = PanelParts.LabelledPressable(panel, "StartBtn", HudSprites.ButtonGreen, "开始游戏", 80, new Vector2(0f, -430f),
+        dialog.LeveBtn = PanelParts.LabelledPressable(panel, "LeveBtn", HudSprites.ButtonGrey, "选择关卡", 60, new Vector2(0f, -420f),
+            new Vector2(520f, 140f));
+        home.StartBtn = PanelParts.LabelledPressable(panel, "StartBtn", HudSprites.ButtonGreen, "开始游戏", 80, new Vector2(0f, -600f),
             new Vector2(640f, 170f));
         FlowLightLayout.Shine(home.StartBtn.GameObject);
-        dialog.LeveBtn = PanelParts.LabelledPressable(panel, "LeveBtn", HudSprites.ButtonGrey, "选择关卡", 60, new Vector2(0f, -610f),
-            new Vector2(520f, 140f));
         home.CoinImageAni = PenPanelLayout.CoinEffect(panel);
         return panel.GameObject;
     }

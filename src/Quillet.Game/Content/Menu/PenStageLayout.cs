@@ -21,10 +21,11 @@ public static class PenStageLayout
     public const float TurnSpeed = 1f / 6f;
 
     /// <summary>The stage camera's starting distance from the pen's middle, and its zoom limits.</summary>
-    public const float Distance = 6.5f, MinDistance = 3.5f, MaxDistance = 11f;
+    public const float Distance = 5.4f, MinDistance = 3f, MaxDistance = 10f;
 
     private const float FieldOfView = 30f;
-    private const float PivotHeight = 1.3f;
+    private static readonly Color PlinthColor = Color.FromHex("#F7F1E3");
+    private const float PivotHeight = 1.1f;
     // Seen a little from above, so the cap's top shows.
     private const float StartPitch = 12f;
 
@@ -39,6 +40,9 @@ public static class PenStageLayout
 
         // The stage hangs under its window, so it shows and hides with the panel.
         var stage = Parts.Child(runtime, "Stage", window.Transform, Vector3.Zero);
+        // A round plinth the pen stands on; it stays still while the pen turns.
+        Parts.Shape(runtime, "Plinth", stage.Transform, new Vector3(0f, -0.08f, 0f), MeshFactory.Cylinder(0.85f, 0.16f),
+            Parts.Solid("Plinth", PlinthColor));
         var holder = Parts.Child(runtime, "_3d", stage.Transform, Vector3.Zero);
         var turning = holder.AddComponent<RotateAni>();
         turning._RotateDir = RotateDir.Y;
