@@ -54,6 +54,22 @@ public sealed class AssetBundleTests
         Assert.Empty(bundles.Errors);
     }
 
+    [Fact]
+    public void WWWLoadMainTemplate_OverHttp_DownloadsOnce_AndTheSecondCallUsesTheCache()
+    {
+        using var bundles = new BundleHost();
+        using var server = new BundleServer(BundleHost.TwoLevels());
+        bundles.Run(bundles.Loader.WWWLoadMainTemplate(server.BundleUrl));
+        bundles.Run(bundles.Loader.WWWLoadMainTemplate(server.BundleUrl));
+
+        Assert.Equal(2, bundles.Placed(2));
+        Assert.Equal(1, server.Requests);
+        Assert.Empty(bundles.Errors);
+
+        bundles.Run(bundles.Loader.LoadMainTemplate(server.Address + "missing.assetbundle"));
+        Assert.Contains("the server answered 404", Assert.Single(bundles.Errors), StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, byte[], string> BadBundles => new()
     {
         { "not a zip", Encoding.UTF8.GetBytes("PK? no"), "not a zip file" },
