@@ -134,7 +134,7 @@ public sealed record DesktopOptions
 
     /// <summary>An automated run: it goes on by itself whatever the desktop's focus does.</summary>
     public bool IsAutomated =>
-        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
+        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || Typed.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
 
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
