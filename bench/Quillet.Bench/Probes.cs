@@ -31,6 +31,8 @@ public static class Probes
                 return Quillet.Bench.Level.LevelBuildProbe.Run(args);
             case "service-load":
                 return Quillet.Bench.Service.ServiceLoadProbe.Run(args);
+            case "bundle-load":
+                return Quillet.Bench.Device.BundleLoadProbe.Run(args);
             case "client-exchange":
                 return Quillet.Bench.Service.ClientExchangeProbe.Run(args);
             default:

@@ -3,6 +3,7 @@ using Quillet.Desktop.Rendering;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.UI;
+using Quillet.Game.Level;
 using Raylib_cs;
 using Transform = Quillet.Engine.Scenes.Transform;
 
@@ -38,6 +39,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
     private readonly UiFont _font;
     private readonly TextLayoutCache _layouts;
     private readonly UiMesh _mesh = new();
+    private readonly FlowLightShader _flowLight;
     private readonly HashSet<string> _materialsLogged = new(StringComparer.Ordinal);
     private readonly SceneRenderer? _stages;
     private UIDrawList? _list;
@@ -54,6 +56,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
         _log = log;
         _stages = stages;
         _sprites = new SpriteLibrary(log);
+        _flowLight = new FlowLightShader();
         _font = UiFont.Load(fontPath ?? DefaultFontPath, log);
         _layouts = new TextLayoutCache(_font);
     }
@@ -196,12 +199,19 @@ public sealed unsafe class UiRenderer : IUiRenderer
 
     private void DrawImage(in UIDrawItem item, in ItemQuad window)
     {
-        if (item.Material is { } material && _materialsLogged.Add(material.Name))
+        var flowLight = item.Material is { ShaderName: SetFlowTexMaterial2.FlowLightShader } shone ? shone : null;
+        if (item.Material is { } material && flowLight is null && _materialsLogged.Add(material.Name))
             _log.Log($"The UI draws images with the material '{material.Name}' plainly; its shader has no UI version.");
         var texture = _sprites.Get(item.Sprite);
         ImageGeometry.Build(item, window, texture, _mesh);
         var vertices = _mesh.Vertices;
         if (vertices.Length == 0) return;
+        if (flowLight is not null)
+        {
+            _flowLight.Begin(flowLight);
+            // A shader of its own is a draw of its own.
+            _lastTexture = uint.MaxValue;
+        }
 
         var color = RaylibConversion.ToRaylib(item.Color);
         CountTexture(texture.Id);
@@ -220,6 +230,9 @@ public sealed unsafe class UiRenderer : IUiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (flowLight is null) return;
+        FlowLightShader.End();
+        _lastTexture = uint.MaxValue;
     }
 
     private static void Vertex(in UiVertex vertex)
@@ -340,6 +353,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
     public void Dispose()
     {
         _sprites.Dispose();
+        _flowLight.Dispose();
         _font.Dispose();
     }
 }

@@ -67,6 +67,7 @@ public static partial class MenuLayoutBuilder
             new Vector2(520f, 140f));
         home.StartBtn = PanelParts.LabelledPressable(panel, "StartBtn", HudSprites.ButtonGreen, "开始游戏", 80, new Vector2(0f, -600f),
             new Vector2(640f, 170f));
+        FlowLightLayout.Shine(home.StartBtn.GameObject);
         home.CoinImageAni = PenPanelLayout.CoinEffect(panel);
         return panel.GameObject;
     }

@@ -11,7 +11,7 @@ namespace Quillet.Game.Content.Menu;
 /// <summary>
 /// The main-menu dialog on the 1080 x 1920 screen: a sky backdrop, the header with the settings button
 /// and the coin counter, the four content panels between header and navigation row, the navigation row
-/// the settings overlay and the quit question over everything, wired into the <see cref="DialogMainMenu"/> of its root.
+/// the settings, login and video-task overlays and the quit question over everything, wired into the <see cref="DialogMainMenu"/> of its root.
 /// The level select, the challenge panel and the settings overlay come from their own layouts.
 /// </summary>
 public static partial class MenuLayoutBuilder
@@ -45,6 +45,9 @@ public static partial class MenuLayoutBuilder
         ShakeCoinsWhenShort(dialog);
         BuildNavigation(root, dialog);
         dialog.SetPanel = SetPanelLayout.Build(root);
+        var home = dialog.HomePagePanel.GetComponent<HomePageInfo>()!;
+        home.LoginPanel = LoginPanelLayout.Build(root, home.LoginBtn?.GameObject, home.LookADBtn?.GameObject);
+        home.LookADPanel = VideoTaskPanelLayout.Build(root);
         dialog.QuitPanel = QuitPanelLayout.Build(root).GameObject;
 
         // Back closes the overlay and the level list on their own; from the other pages it goes home, from home it asks.
