@@ -13,6 +13,8 @@ public static class Probes
                 return Quillet.Bench.Menu.MenuBench.Run(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
+            case "pen-stage":
+                return Quillet.Bench.Menu.PenStageBench.Run(args);
             case "menu-panels":
                 return Quillet.Bench.Menu.MenuPanelsBench.Run(args);
             case "save-kills":
@@ -29,6 +31,8 @@ public static class Probes
                 return Quillet.Bench.Level.LevelBuildProbe.Run(args);
             case "service-load":
                 return Quillet.Bench.Service.ServiceLoadProbe.Run(args);
+            case "bundle-load":
+                return Quillet.Bench.Device.BundleLoadProbe.Run(args);
             case "client-exchange":
                 return Quillet.Bench.Service.ClientExchangeProbe.Run(args);
             default:

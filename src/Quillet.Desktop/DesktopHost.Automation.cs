@@ -1,5 +1,6 @@
 using Quillet.Engine.Scenes;
 using Quillet.Game.Hud;
+using Quillet.Engine.UI;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -30,6 +31,9 @@ public sealed partial class DesktopHost
             else if (key.IsFullScreenToggle) Raylib.ToggleBorderlessWindowed();
             else Runtime.Input.FeedNavigation(key.Navigation);
         }
+        var typed = _options.Typed;
+        for (int i = 0; i < typed.Count; i++)
+            if (typed[i].Frame == _automation!.Frame) UIPointerDispatcher.For(Runtime).FocusedInputField?.TypeText(typed[i].Text);
     }
 
     /// <summary>Writes the picture drawn so far this frame; called before the frame is shown.</summary>

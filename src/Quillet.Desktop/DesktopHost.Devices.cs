@@ -1,3 +1,4 @@
+using System.Text;
 using Quillet.Desktop.Input;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Input;
@@ -47,9 +48,19 @@ public sealed partial class DesktopHost
             Right: Pressed(KeyboardKey.Right),
             SideWentDown: Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Right));
         var dispatcher = UIPointerDispatcher.For(Runtime);
-        var (key, spaceTaps) = _keys.Route(keys, dispatcher.Focus, typing: dispatcher.FocusedInputField is not null);
+        var field = dispatcher.FocusedInputField;
+        if (field is not null) FeedTyping(field);
+        var (key, spaceTaps) = _keys.Route(keys, dispatcher.Focus, typing: field is not null);
         _spaceTaps = spaceTaps;
         if (key != NavigationKey.None) Runtime.Input.FeedNavigation(key);
+    }
+
+    /// <summary>The characters typed since the last frame, and Backspace, go to the focused text input.</summary>
+    private static void FeedTyping(InputField field)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.IsValid(c)) field.TypeText(new Rune(c).ToString());
+        if (Pressed(KeyboardKey.Backspace)) field.Backspace();
     }
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);

@@ -129,7 +129,7 @@ public sealed partial class DesktopHost : IDisposable
         var runtime = Runtime;
         ShowWindow(WindowPlacement.Load(runtime.Store));
         _renderer = new SceneRenderer(runtime.Log);
-        _ui = CreateUiRenderer(runtime);
+        _ui = CreateUiRenderer(runtime, _renderer);
         _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
         StartScene(runtime);
         _lastFrameStart = Stopwatch.GetTimestamp();
@@ -161,7 +161,7 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>The UI drawn over the 3D picture, made once the window and the runtime exist.</summary>
-    private static IUiRenderer CreateUiRenderer(GameRuntime runtime) => new UiRenderer(runtime.Log);
+    private static IUiRenderer CreateUiRenderer(GameRuntime runtime, SceneRenderer stages) => new UiRenderer(runtime.Log, stages: stages);
 
     private void OpenWindow()
     {

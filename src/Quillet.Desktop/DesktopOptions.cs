@@ -57,6 +57,9 @@ public sealed record DesktopOptions
         new("--key", "NAME@FRAME", $"press a key on that frame ({ScriptedKey.Names}); repeatable",
             (o, v) => ScriptedKey.TryParse(v, out var key) ? o with { Keys = [.. o.Keys, key] } : null,
             $"--key needs NAME@FRAME, NAME one of {ScriptedKey.Names}, and a frame number."),
+        new("--type", "TEXT@FRAME", "type TEXT into the focused text input on that frame; repeatable",
+            (o, v) => ScriptedText.TryParse(v, out var text) ? o with { Typed = [.. o.Typed, text] } : null,
+            "--type needs TEXT@FRAME: the text and a frame number."),
         new("--service", "URL", $"the reward service's base URL (also {ServiceUrlVariable}; default {ServiceSettings.LocalServiceUrl})",
             (o, v) => ServiceSettings.CheckBaseUrl(v, out _) is { } url ? o with { ServiceUrl = url } : null,
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
@@ -108,6 +111,9 @@ public sealed record DesktopOptions
     /// <summary>Scripted taps (--tap X,Y@FRAME): a click at a virtual-screen point on a given frame.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
 
+    /// <summary>Scripted typing (--type TEXT@FRAME) into the focused text input.</summary>
+    public IReadOnlyList<ScriptedText> Typed { get; init; } = Array.Empty<ScriptedText>();
+
     /// <summary>The reward service's base URL from --service, or null for the variable or the default.</summary>
     public string? ServiceUrl { get; init; }
 
@@ -128,7 +134,7 @@ public sealed record DesktopOptions
 
     /// <summary>An automated run: it goes on by itself whatever the desktop's focus does.</summary>
     public bool IsAutomated =>
-        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
+        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || Typed.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
 
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)

@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillet.Desktop;
-using Quillet.Desktop.Platform;
-using Quillet.Engine.Hosting;
-using Quillet.Engine.Storage;
 using Quillet.Game.Data;
 using Quillet.Game.Menu;
 
@@ -23,33 +20,10 @@ public static class MenuBench
 
     public static int Run(string[] args)
     {
-        int frames = 600;
-        if (args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
-            frames = n;
-        else if (args.Length != 0)
-        {
-            Console.Error.WriteLine("Usage: Quillet.Bench probe menu [--frames N]");
-            return 2;
-        }
-
+        if (!MenuWindow.TryReadFrames(args, "menu", out int frames)) return 2;
         var processStart = Process.GetCurrentProcess().StartTime;
-        string dataDir = Path.Combine(Path.GetTempPath(), "quillet-bench-" + Guid.NewGuid().ToString("N"));
-        SqliteKeyValueStore? store = null;
-        try
+        return MenuWindow.Run(new DesktopOptions { VSync = false }, host =>
         {
-            using var host = new DesktopHost(new DesktopOptions { VSync = false });
-            var started = host.Start(() =>
-            {
-                store = new SqliteKeyValueStore(DataFolder.StorePath(dataDir));
-                var runtime = new GameRuntime(store);
-                DesktopPlatform.Install(runtime, dataDir, _ => null);
-                return runtime;
-            });
-            if (started is { } error)
-            {
-                Console.Error.WriteLine(error);
-                return 1;
-            }
             double firstFrameMs = double.NaN;
             double menuMs = double.NaN;
             int startFrames = 0;
@@ -83,17 +57,12 @@ public static class MenuBench
                 {switches.Format("Frame switching pen shop / challenge")}
                 """));
             return 0;
-        }
-        finally
-        {
-            store?.Dispose();
-            Directory.Delete(dataDir, recursive: true);
-        }
+        });
     }
 
     // Each sample: the action (outside the frame, as a button's click would come in), then one frame;
     // with a reset, unmeasured frames follow for the panel to settle, and the reset between them.
-    private static Sample Measure(DesktopHost host, int count, Action<int> action, Action? reset = null)
+    internal static Sample Measure(DesktopHost host, int count, Action<int> action, Action? reset = null)
     {
         var ms = new double[count];
         var bytes = new long[count];
@@ -115,7 +84,7 @@ public static class MenuBench
         return new Sample(ms, bytes);
     }
 
-    private sealed record Sample(double[] Ms, long[] Bytes)
+    internal sealed record Sample(double[] Ms, long[] Bytes)
     {
         public string Format(string what)
         {

@@ -10,7 +10,8 @@ namespace Quillet.Desktop.Input;
 /// one goes down and kept while it is held. Space presses the focused control; with nothing focused
 /// it brings the focus in over a menu, and taps the screen's centre only where no control can take
 /// the focus (the run's start), so it never presses whatever button sits in the middle of a menu.
-/// While a text input is being typed into, these keys are the input's.
+/// While a text input has the keyboard, Space and the arrows are its typing and the side keys do not
+/// steer; only Tab, Shift+Tab (move between inputs) and Enter (submit) still act.
 /// </summary>
 public sealed class KeyboardRouting
 {
@@ -23,7 +24,12 @@ public sealed class KeyboardRouting
     {
         ArgumentNullException.ThrowIfNull(focus);
         if (keys.SideWentDown) SidesNavigate = typing || focus.HasTargets();
-        if (typing) return (NavigationKey.None, false);
+        if (typing)
+        {
+            var typingKey = keys.Tab ? (keys.Shift ? NavigationKey.Previous : NavigationKey.Next)
+                : keys.Enter && !keys.Alt ? NavigationKey.Submit : NavigationKey.None;
+            return (typingKey, false);
+        }
         bool focused = focus.Focused is not null;
         var key = NavigationKey.None;
         if (keys.Tab) key = keys.Shift ? NavigationKey.Previous : NavigationKey.Next;

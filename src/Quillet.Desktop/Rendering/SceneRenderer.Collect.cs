@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Rendering;
+using Quillet.Engine.Scenes;
 using EngineCamera = Quillet.Engine.Rendering.Camera;
 
 namespace Quillet.Desktop.Rendering;
@@ -10,10 +11,12 @@ public sealed partial class SceneRenderer
     /// <summary>
     /// Sorts the frame's visible renderers into batches (solid) and a far-to-near list (blended), then
     /// lays the copies out in the instance buffer: each batch as one run, then the blended ones in
-    /// drawing order, then the particles.
+    /// drawing order, then the particles. A stage camera sees only its stage and no particles; any
+    /// other camera sees everything but the stages.
     /// </summary>
     private void Collect(GameRuntime runtime, EngineCamera camera, in Frustum frustum, PoseInterpolation poses)
     {
+        var stage = camera.StageRoot;
         foreach (var batch in _activeBatches) batch.Clear();
         _activeBatches.Clear();
         _transparentCount = 0;
@@ -25,6 +28,7 @@ public sealed partial class SceneRenderer
         foreach (var renderer in registry.MeshRenderers)
         {
             if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
+            if (stage is null ? OnAnyStage(renderer.Transform) : !renderer.Transform.IsChildOf(stage)) continue;
             var model = renderer.Transform.LocalToWorld;
             if (poses.TryGetCorrection(renderer.Transform, out var correction)) model *= correction;
             var center = Vector3.Transform(mesh.Bounds.Center, model);
@@ -46,7 +50,23 @@ public sealed partial class SceneRenderer
         foreach (var batch in _activeBatches) batch.CopyTo(_instances);
         _transparent.AsSpan(0, _transparentCount).Sort(TransparentItem.FarthestFirst);
         for (int i = 0; i < _transparentCount; i++) _transparent[i].Index = _instances.Add(_transparent[i].Data);
-        CollectParticles(registry, camera);
+        if (stage is null) CollectParticles(registry, camera);
+        else _particleCount = 0;
+    }
+
+    /// <summary>Notes the stage roots of this frame's stage cameras, which the main camera does not show.</summary>
+    private void FindStages(RenderRegistry registry)
+    {
+        _stages.Clear();
+        foreach (var camera in registry.Cameras)
+            if (camera.StageRoot is { } root) _stages.Add(root);
+    }
+
+    private bool OnAnyStage(Transform transform)
+    {
+        foreach (var root in _stages)
+            if (transform.IsChildOf(root)) return true;
+        return false;
     }
 
     private void AddOpaque(BatchKey key, in InstanceData item)

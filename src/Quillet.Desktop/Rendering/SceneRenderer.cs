@@ -23,6 +23,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly Dictionary<BatchKey, DrawBatch> _batches = new();
     private readonly List<DrawBatch> _activeBatches = new();
     private readonly List<BatchKey> _staleKeys = new();
+    private readonly List<Quillet.Engine.Scenes.Transform> _stages = new();
     private readonly GpuMesh _particleQuad;
     private TransparentItem[] _transparent = new TransparentItem[64];
     private int _transparentCount;
@@ -57,11 +58,20 @@ public sealed partial class SceneRenderer : IDisposable
         poses.PrepareFrame(alpha);
         poses.TryGetPose(camera.Transform, alpha, out var eye, out var look);
         var viewProjection = RaylibConversion.ViewProjection(camera, camera.Aspect, eye, look);
+        FindStages(RenderRegistry.For(runtime));
+        DrawWorld(runtime, camera, viewProjection, screen.PixelRect, screen, poses);
+        return _drawCalls;
+    }
+
+    /// <summary>Solid meshes, then blended ones, then particles, of what <paramref name="camera"/> sees, into a window rect (top-left origin).</summary>
+    private void DrawWorld(GameRuntime runtime, EngineCamera camera, in Matrix4x4 viewProjection, (int X, int Y, int Width, int Height) rect,
+        in VirtualScreen screen, PoseInterpolation poses)
+    {
         Collect(runtime, camera, new Frustum(viewProjection), poses);
         _instances.Upload();
 
         var settings = runtime.RenderSettings;
-        var (x, y, width, height) = screen.PixelRect;
+        var (x, y, width, height) = rect;
         Rlgl.Viewport(x, screen.WindowHeight - y - height, width, height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -82,7 +92,6 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(1);
         Rlgl.Viewport(0, 0, screen.WindowWidth, screen.WindowHeight);
-        return _drawCalls;
     }
 
     /// <summary>Blended copies far to near; neighbours in that order that share a batch go in one call.</summary>

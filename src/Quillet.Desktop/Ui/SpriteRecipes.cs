@@ -55,6 +55,7 @@ internal static partial class SpriteRecipes
         Hud(HudSprites.Circle, c => c.Fill(p => Sdf.Circle(p, c.Centre, c.Width * 0.5f - 1f), White));
         Hud(HudSprites.Spinner, Spinner);
         AddPanelSprites(Hud);
+        AddPenSprites(recipes);
 
         recipes.Add(ArrowLeft, new SpriteRecipe((int)HudSprites.ArrowRight.PixelSize.X, (int)HudSprites.ArrowRight.PixelSize.Y,
             Vector4.Zero, c => Arrow(c, pointsRight: false)));

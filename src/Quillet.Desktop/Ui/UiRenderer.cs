@@ -3,6 +3,7 @@ using Quillet.Desktop.Rendering;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.UI;
+using Quillet.Game.Level;
 using Raylib_cs;
 using Transform = Quillet.Engine.Scenes.Transform;
 
@@ -38,7 +39,9 @@ public sealed unsafe class UiRenderer : IUiRenderer
     private readonly UiFont _font;
     private readonly TextLayoutCache _layouts;
     private readonly UiMesh _mesh = new();
+    private readonly FlowLightShader _flowLight;
     private readonly HashSet<string> _materialsLogged = new(StringComparer.Ordinal);
+    private readonly SceneRenderer? _stages;
     private UIDrawList? _list;
     private GameRuntime? _listRuntime;
     private InputField? _caretField;
@@ -47,10 +50,13 @@ public sealed unsafe class UiRenderer : IUiRenderer
     private uint _lastTexture;
 
     /// <summary>Paints the sprites and loads the font; needs raylib's window (and its GL context) to be open.</summary>
-    public UiRenderer(GameLog log, string? fontPath = null)
+    /// <param name="stages">Draws the model stages of <see cref="StageView"/>s; without it they show nothing.</param>
+    public UiRenderer(GameLog log, string? fontPath = null, SceneRenderer? stages = null)
     {
         _log = log;
+        _stages = stages;
         _sprites = new SpriteLibrary(log);
+        _flowLight = new FlowLightShader();
         _font = UiFont.Load(fontPath ?? DefaultFontPath, log);
         _layouts = new TextLayoutCache(_font);
     }
@@ -96,6 +102,13 @@ public sealed unsafe class UiRenderer : IUiRenderer
                 scissor = picture;
                 continue;
             }
+            if (item.Kind == UIDrawKind.Stage)
+            {
+                DrawStage(runtime, item, screen);
+                Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
+                scissor = picture;
+                continue;
+            }
             var wanted = item.IsClipped ? ClipInWindow(item.Clip, screen) : picture;
             if (wanted != scissor)
             {
@@ -116,6 +129,18 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         return _drawCalls;
+    }
+
+    /// <summary>A stage's models in its rect, between the UI drawn before and after it.</summary>
+    private void DrawStage(GameRuntime runtime, in UIDrawItem item, in VirtualScreen screen)
+    {
+        if (_stages is null || item.Graphic is not StageView { Source: { IsActiveAndEnabled: true } camera }) return;
+        var area = item.IsClipped ? item.Bounds.Intersection(item.Clip) : item.Bounds;
+        Rlgl.DrawRenderBatchActive();
+        _drawCalls += _stages.DrawStage(runtime, camera, ClipInWindow(area, screen), screen);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _lastTexture = uint.MaxValue;
     }
 
     private static readonly Vector2[] OutlineDirections =
@@ -174,12 +199,19 @@ public sealed unsafe class UiRenderer : IUiRenderer
 
     private void DrawImage(in UIDrawItem item, in ItemQuad window)
     {
-        if (item.Material is { } material && _materialsLogged.Add(material.Name))
+        var flowLight = item.Material is { ShaderName: SetFlowTexMaterial2.FlowLightShader } shone ? shone : null;
+        if (item.Material is { } material && flowLight is null && _materialsLogged.Add(material.Name))
             _log.Log($"The UI draws images with the material '{material.Name}' plainly; its shader has no UI version.");
         var texture = _sprites.Get(item.Sprite);
         ImageGeometry.Build(item, window, texture, _mesh);
         var vertices = _mesh.Vertices;
         if (vertices.Length == 0) return;
+        if (flowLight is not null)
+        {
+            _flowLight.Begin(flowLight);
+            // A shader of its own is a draw of its own.
+            _lastTexture = uint.MaxValue;
+        }
 
         var color = RaylibConversion.ToRaylib(item.Color);
         CountTexture(texture.Id);
@@ -198,6 +230,9 @@ public sealed unsafe class UiRenderer : IUiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (flowLight is null) return;
+        FlowLightShader.End();
+        _lastTexture = uint.MaxValue;
     }
 
     private static void Vertex(in UiVertex vertex)
@@ -318,6 +353,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
     public void Dispose()
     {
         _sprites.Dispose();
+        _flowLight.Dispose();
         _font.Dispose();
     }
 }

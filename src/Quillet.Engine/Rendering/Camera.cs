@@ -113,6 +113,12 @@ public sealed class Camera : Component
     /// <summary>Fills the screen before anything is drawn where no sky box is set.</summary>
     public Color BackgroundColor { get; set; } = new(0.2f, 0.3f, 0.45f);
 
+    /// <summary>
+    /// When set, the camera shows only what lies under this transform, drawn where a <see cref="UI.StageView"/>
+    /// of it sits on a canvas, and no camera without it shows those things: a model stage inside a menu.
+    /// </summary>
+    public Transform? StageRoot { get; set; }
+
     /// <summary>Cameras draw in ascending depth; a deeper one draws over a shallower one.</summary>
     public float Depth { get; set; }
 

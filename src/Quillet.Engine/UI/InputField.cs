@@ -95,6 +95,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public UIEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>The enter key in the field, after its edit has ended.</summary>
+    public UIEvent OnSubmit { get; } = new();
+
     public bool IsFocused => UIPointerDispatcher.For(Runtime).FocusedInputField == this;
 
     public void SetTextWithoutNotify(string value) => SetText(Accept("", value ?? ""), notify: false);
@@ -131,8 +134,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
         SetText(_text[..^cut], notify: true);
     }
 
-    /// <summary>The enter key: ends editing.</summary>
-    public void Submit() => DeactivateInputField();
+    /// <summary>The enter key: ends editing, then calls <see cref="OnSubmit"/>; does nothing when not focused.</summary>
+    public void Submit()
+    {
+        if (!IsFocused) return;
+        DeactivateInputField();
+        OnSubmit.Invoke();
+    }
 
     public void OnPointerClick(Vector2 screenPosition) => ActivateInputField();
 

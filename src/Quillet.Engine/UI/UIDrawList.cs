@@ -127,7 +127,7 @@ public sealed class UIDrawList
         _items.Add(new UIDrawItem
         {
             Graphic = graphic,
-            Kind = text is null ? UIDrawKind.Image : UIDrawKind.Text,
+            Kind = text is not null ? UIDrawKind.Text : graphic is StageView ? UIDrawKind.Stage : UIDrawKind.Image,
             SortingOrder = sortingOrder,
             BottomLeft = bottomLeft,
             TopLeft = topLeft,

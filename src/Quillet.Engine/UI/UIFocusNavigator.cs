@@ -13,7 +13,8 @@ namespace Quillet.Engine.UI;
 /// controls taken are the interactable, navigable buttons and toggles that the pointer could press at
 /// their centre now, so a panel over the others (with its shade) keeps the focus to itself; a control
 /// scrolled out of its scroll view counts while the view can be reached, and is scrolled into view
-/// when it takes the focus. A press of the pointer hides the focus.
+/// when it takes the focus. A text input that takes the focus takes the keyboard, and Enter in it
+/// submits it. A press of the pointer hides the focus.
 /// </summary>
 public sealed class UIFocusNavigator
 {
@@ -37,6 +38,9 @@ public sealed class UIFocusNavigator
     public void Focus(Selectable? control)
     {
         Focused = control;
+        // A text input that takes the focus takes the keyboard; any other control ends the typing.
+        if (control is InputField field) field.ActivateInputField();
+        else if (control is not null) _dispatcher.FocusedInputField?.DeactivateInputField();
         if (control?.GetComponent<RectTransform>() is { } rect && UIPointerDispatcher.Nearest<ScrollRect>(control.GameObject) is { } scroll)
             scroll.ScrollIntoView(rect);
     }
@@ -61,7 +65,9 @@ public sealed class UIFocusNavigator
     {
         if (key == NavigationKey.None) return;
         Collect();
-        var current = Focused is not null && _candidates.Contains(Focused) ? Focused : null;
+        // A text input clicked into is where the keys go on from.
+        var from = Focused ?? _dispatcher.FocusedInputField;
+        var current = from is not null && _candidates.Contains(from) ? from : null;
         if (key == NavigationKey.Submit)
         {
             if (current is not null) Press(current);
@@ -92,6 +98,11 @@ public sealed class UIFocusNavigator
 
     private void Press(Selectable control)
     {
+        if (control is InputField { IsFocused: true } field)
+        {
+            field.Submit();
+            return;
+        }
         if (control is not IPointerClickHandler click) return;
         var centre = CentreOf(control);
         LastPressed = control;

@@ -73,6 +73,18 @@ public static class PenBuilder
         return pen;
     }
 
+    /// <summary>
+    /// The pen's look alone, for a stage in the menu: the same parts as the run's pen, no body, colliders,
+    /// runner or stroke. Its origin is the pen's foot, like the run's pen.
+    /// </summary>
+    public static GameObject BuildModel(GameRuntime runtime, PenLook look, string name)
+    {
+        var model = new GameObject(runtime, name);
+        var ink = Parts.Solid("Ink", Color.FromHex(look.Ink[0]));
+        BuildBody(runtime, model.Transform, model.Transform, look, ink, trail: null);
+        return model;
+    }
+
     /// <summary>Height of the pen from the tip to the top of the cap.</summary>
     public static float Height(PenLook look) => look.TipLength + look.BarrelLength + look.CapLength;
 
@@ -83,7 +95,7 @@ public static class PenBuilder
     public const string BarrelName = "Barrel";
 
     /// <returns>The ink column, whose vertical scale shows the ink left.</returns>
-    private static GameObject BuildBody(GameRuntime runtime, Transform capAndTip, Transform body, PenLook look, Material ink, Material trail)
+    private static GameObject BuildBody(GameRuntime runtime, Transform capAndTip, Transform body, PenLook look, Material ink, Material? trail)
     {
         var bodyColour = Parts.Solid("PenBody", look.Body);
         var capColour = Parts.Solid("PenCap", look.Cap);
@@ -115,7 +127,7 @@ public static class PenBuilder
             MeshFactory.Box(new Vector3(r * 0.35f, look.CapLength * 0.9f, r * 0.18f)), capColour);
 
         // The stroke the nib leaves behind it on the track.
-        Parts.Shape(runtime, "Trail", capAndTip, new Vector3(0f, 0.08f, -1.2f), MeshFactory.Plane(0.35f, 2.2f), trail);
+        if (trail is not null) Parts.Shape(runtime, "Trail", capAndTip, new Vector3(0f, 0.08f, -1.2f), MeshFactory.Plane(0.35f, 2.2f), trail);
         return inkBar;
     }
 

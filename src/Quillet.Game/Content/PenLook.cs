@@ -24,4 +24,7 @@ public sealed record PenLook
     public required float TipLength { get; init; }
 
     public required IReadOnlyList<string> Ink { get; init; }
+
+    /// <summary>The same pen before it is bought: white and greys, no colour of its own.</summary>
+    public PenLook Uncoloured() => this with { Body = "#ECECEC", Cap = "#B8B8B8", Ink = ["#9A9A9A"] };
 }

@@ -9,7 +9,7 @@ namespace Quillet.Game.Menu;
 
 /// <summary>
 /// The main-menu dialog: four exclusive content panels (home, pen shop, level select, challenge), the
-/// settings overlay, the navigation row, the settings button and the coin counter.
+/// settings overlay, the quit question, the navigation row, the settings button and the coin counter.
 /// </summary>
 public sealed class DialogMainMenu : Component
 {
@@ -20,6 +20,9 @@ public sealed class DialogMainMenu : Component
     public GameObject? HomePagePanel;
     public GameObject? LevelPanel;
     public GameObject? SetPanel;
+
+    /// <summary>The question back asks on the home page before the game quits.</summary>
+    public GameObject? QuitPanel;
 
     public Button? PenBtn;
     public Button? HomePageBtn;
@@ -123,6 +126,9 @@ public sealed class DialogMainMenu : Component
 
     /// <summary>Opens the settings overlay over whatever panel is shown; it closes itself.</summary>
     public void ShowSetPanel() => SetPanel?.SetActive(true);
+
+    /// <summary>Back on the home page: asks before quitting.</summary>
+    public void AskToQuit() => QuitPanel?.SetActive(true);
 
     /// <summary>Marks every level won, then opens the level list.</summary>
     public void UnlockAllLevels()

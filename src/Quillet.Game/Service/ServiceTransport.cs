@@ -13,6 +13,7 @@ public sealed class ServiceTransport : IDisposable
 {
     private readonly GameRuntime _runtime;
     private readonly HttpClient _http;
+    private int _inFlight;
 
     private ServiceTransport(GameRuntime runtime, ServiceSettings settings, TimeProvider clock)
     {
@@ -31,6 +32,9 @@ public sealed class ServiceTransport : IDisposable
 
     /// <summary>Measures the time limits; tests pass a clock they advance by hand.</summary>
     public TimeProvider Clock { get; }
+
+    /// <summary>Requests started whose outcome is not yet queued for the game thread.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
 
     /// <summary>Makes this the runtime's transport. Call it before the first request: later ones find it.</summary>
     public static ServiceTransport Install(GameRuntime runtime, ServiceSettings settings, TimeProvider clock)
@@ -53,6 +57,7 @@ public sealed class ServiceTransport : IDisposable
     public PendingReply Send(string url, PostForm? form)
     {
         var pending = new PendingReply();
+        Interlocked.Increment(ref _inFlight);
         // Even starting a request (connection pool, headers, the first socket write) stays off the game thread.
         _ = Task.Run(() => RunAsync(url, form, pending));
         return pending;
@@ -71,6 +76,8 @@ public sealed class ServiceTransport : IDisposable
             outcome = (true, ex.Message);
         }
         _runtime.MainThread.Post(() => pending.Complete(outcome.failed, outcome.data));
+        // Counted down only once queued, so none in flight means the next frame sees every outcome.
+        Interlocked.Decrement(ref _inFlight);
     }
 
     private async Task<(bool Failed, string Data)> ExchangeAsync(string url, PostForm? form)

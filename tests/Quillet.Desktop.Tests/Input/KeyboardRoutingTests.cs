@@ -49,14 +49,16 @@ public sealed class KeyboardRoutingTests
     }
 
     [Theory]
-    [InlineData("tab")]
-    [InlineData("enter")]
-    [InlineData("space")]
-    [InlineData("left")]
-    public void WhileTyping_TheKeysAreTheTextInputs(string pressed)
+    [InlineData("space", NavigationKey.None)]
+    [InlineData("left", NavigationKey.None)]
+    [InlineData("up", NavigationKey.None)]
+    [InlineData("tab", NavigationKey.Next)]
+    [InlineData("shift tab", NavigationKey.Previous)]
+    [InlineData("enter", NavigationKey.Submit)]
+    public void WhileTyping_OnlyTabAndEnterMoveOrPress_AndTheSidesDoNotSteer(string pressed, NavigationKey expected)
     {
         var routing = new KeyboardRouting();
-        Assert.Equal((NavigationKey.None, false), routing.Route(Keys(pressed), Screen(withButton: true), typing: true));
+        Assert.Equal((expected, false), routing.Route(Keys(pressed), Screen(withButton: true), typing: true));
         if (pressed == "left") Assert.True(routing.SidesNavigate, "a side key while typing does not steer either");
     }
 

@@ -14,7 +14,7 @@ namespace Quillet.Desktop.Tests.Window;
 ///        "选择关卡"       level 1 tile    start overlay    Esc      主页 (home)     the menu
 /// </code>
 /// </summary>
-public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
+public sealed partial class MenuWindowTests : IClassFixture<DisplayFixture>
 {
     private const string LevelListTap = "540,540@90";
     private const string LevelOneTap = "126,1144@130";

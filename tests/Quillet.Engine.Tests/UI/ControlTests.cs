@@ -1,3 +1,4 @@
+using Quillet.Engine.Input;
 using System.Numerics;
 using Quillet.Engine.UI;
 
@@ -125,6 +126,31 @@ public class ControlTests
 
         Assert.Equal(["ab", "abcd"], ends);
         Assert.Null(InputField.Focused);
+    }
+
+    [Fact]
+    public void TabMovesTheKeyboardBetweenInputs_AndEnterEndsTheEditThenSubmits()
+    {
+        var ui = new UIFixture();
+        var account = ui.AddImage("account", 100, 1200, 600, 100).GameObject.AddComponent<InputField>();
+        var password = ui.AddImage("password", 100, 1000, 600, 100).GameObject.AddComponent<InputField>();
+        var seen = new List<string>();
+        account.OnEndEdit.AddListener(text => seen.Add("end account " + text));
+        password.OnEndEdit.AddListener(text => seen.Add("end password " + text));
+        password.OnSubmit.AddListener(() => seen.Add("submit password"));
+        ui.Host.Step();
+
+        ui.Tap(300, 1250);
+        account.TypeText("alice");
+        ui.Host.Navigate(NavigationKey.Next);
+        Assert.Same(password, InputField.Focused);
+        password.TypeText("pw");
+        ui.Host.Navigate(NavigationKey.Submit);
+
+        Assert.Equal(["end account alice", "end password pw", "submit password"], seen);
+        Assert.Null(InputField.Focused);
+        ui.Host.Navigate(NavigationKey.Previous);
+        Assert.Same(account, InputField.Focused);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Quillet.Engine.Hosting;
 using Quillet.Game.Content.Menu;
 using Quillet.Game.Device;
 using Quillet.Game.Service;
+using Quillet.Game.Tests.Support;
 
 namespace Quillet.Game.Tests.Menu;
 
@@ -11,7 +12,8 @@ public sealed class StartUpTests : IDisposable
     private const string Authorize = "/authorize/device";
     private const string Countries = "/app/registerCountry";
 
-    private const float Patience = 120f;
+    // Frames of the game's own steps; the time the service takes to answer is not counted.
+    private const int Patience = 600;
 
     private readonly LoopbackService _service = new();
 
@@ -36,14 +38,14 @@ public sealed class StartUpTests : IDisposable
         var menu = Start();
         var screen = Screen(menu);
 
-        menu.Host.RunUntil(() => _service.Requests(Countries) == 1, Patience, "the country request");
+        ServiceWait.RunUntil(menu.Host, () => _service.Requests(Countries) == 1, Patience, "the country request");
         menu.Host.Step();
         Assert.Equal(Loading.Authenticated, screen.msg!.Content);
         Assert.Equal("50%", screen.LoadingText!.Content);
         Assert.False(menu.Dialog.GameObject.ActiveSelf);
 
         _service.Release(Countries);
-        menu.Host.RunUntil(() => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
+        ServiceWait.RunUntil(menu.Host, () => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
         Assert.Equal("80%", screen.LoadingText.Content);
         Assert.False(screen.GameObject.ActiveSelf);
         Assert.True(menu.Dialog.HomePagePanel!.ActiveSelf);
@@ -59,7 +61,7 @@ public sealed class StartUpTests : IDisposable
         var menu = Start();
         var screen = Screen(menu);
 
-        menu.Host.RunUntil(() => screen.UpdatePanel!.ActiveSelf, Patience, "the update panel");
+        ServiceWait.RunUntil(menu.Host, () => screen.UpdatePanel!.ActiveSelf, Patience, "the update panel");
         menu.Host.RunSeconds(0.5f);
         Assert.Equal("請更新", screen.msg!.Content);
         Assert.Equal(0f, screen.LoadingScene!.Value);
@@ -84,11 +86,11 @@ public sealed class StartUpTests : IDisposable
         var menu = Start();
         var screen = Screen(menu);
 
-        menu.Host.RunUntil(() => _service.Requests(Countries) == 1, Patience, "the country request");
+        ServiceWait.RunUntil(menu.Host, () => _service.Requests(Countries) == 1, Patience, "the country request");
         menu.Host.Step();
         Assert.Equal(Loading.NotAuthenticated, screen.msg!.Content);
         _service.Release(Countries);
-        menu.Host.RunUntil(() => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
+        ServiceWait.RunUntil(menu.Host, () => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
     }
 
     [Fact]
@@ -109,7 +111,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(3, plugin.Requests);
         Assert.Equal(ScriptedPlugin.DeviceText, controller.AndroidDeviceInfo);
         Assert.False(controller.GetPermPanel.ActiveSelf);
-        menu.Host.RunUntil(() => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
+        ServiceWait.RunUntil(menu.Host, () => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
     }
 
     [Fact]

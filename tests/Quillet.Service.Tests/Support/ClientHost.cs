@@ -8,12 +8,15 @@ namespace Quillet.Service.Tests.Support;
 
 /// <summary>
 /// A headless game whose service client talks to <paramref name="baseUrl"/>, with its time limits on
-/// a clock the test moves by hand. Waiting for a reply steps frames and lets real time pass between
-/// them, as a player's frames would; the bound is a count of frames, not a clock.
+/// a clock the test moves by hand. Waiting for a reply steps frames only while no request is on its
+/// way, so the bound, a count of frames, never depends on how fast the loopback answers.
 /// </summary>
 internal sealed class ClientHost(string baseUrl, TimeSpan? timeout = null)
 {
     private const int MaxFrames = 20_000;
+
+    // Only a hung exchange takes this long; it is no measure of speed.
+    private static readonly TimeSpan Hung = TimeSpan.FromMinutes(2);
 
     public HeadlessHost Host { get; } = new();
 
@@ -42,17 +45,25 @@ internal sealed class ClientHost(string baseUrl, TimeSpan? timeout = null)
         Transport = ServiceTransport.Install(Runtime, settings, Clock);
     }
 
-    /// <summary>Steps frames until the condition holds; false when it never did.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds; false when it never did. While a request is on its
+    /// way no frame is stepped: the wait is for its outcome, so a slow loopback never uses up frames.
+    /// </summary>
     public bool RunUntil(Func<bool> condition)
     {
-        for (int i = 0; i < MaxFrames; i++)
+        bool Holds()
         {
             Runtime.MakeCurrent();
-            if (condition()) return true;
-            Host.Step();
-            Thread.Sleep(1);
+            return condition();
         }
-        return condition();
+
+        for (int i = 0; i < MaxFrames; i++)
+        {
+            if (Holds()) return true;
+            if (Transport.InFlight > 0 && !SpinWait.SpinUntil(() => Holds() || Transport.InFlight == 0, Hung)) return false;
+            Host.Step();
+        }
+        return Holds();
     }
 
     /// <summary>Steps until no request is in flight and a few frames more, so a second callback would show.</summary>

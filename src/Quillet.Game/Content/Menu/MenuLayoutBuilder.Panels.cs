@@ -14,11 +14,12 @@ public static partial class MenuLayoutBuilder
 
     private static readonly Color TitleShadow = Color.FromHex("#2F6FA8");
 
-    // The home page holds the title, the level header and the way to the level list; its start button,
-    // health upgrade and pen model come with the home page itself.
+    // Top to bottom: the title, the level header, the pen in use on its stage between the login or
+    // video-task button and the hint, its health and the health upgrade, the level list, the start button.
     private static GameObject BuildHomePage(RectTransform content, DialogMainMenu dialog)
     {
         var panel = Stretch(content, "HomePagePanel");
+        var home = panel.GameObject.AddComponent<HomePageInfo>();
 
         var title = Element(panel, "QuilletTitle", new Vector2(0f, 520f), new Vector2(1000f, 220f));
         const float LetterWidth = 125f;
@@ -37,20 +38,41 @@ public static partial class MenuLayoutBuilder
 
         var level = Element(panel, "LevelNum", new Vector2(0f, 330f), new Vector2(600f, 110f));
         Picture(level, HudSprites.ProgressFill, Badge);
-        var levelText = Label(Stretch(level, "Text"), "LEVEL 1", 64, LightText);
-        level.GameObject.AddComponent<LevelHeader>().label = levelText;
+        home.LevelNum = Label(Stretch(level, "Text"), "Level:1", 64, LightText);
         DropsIn(level.GameObject);
         dialog.LevelNum = level.GameObject;
 
-        dialog.LeveBtn = PanelParts.LabelledPressable(panel, "LeveBtn", HudSprites.ButtonGreen, "选择关卡", 72, new Vector2(0f, -420f),
-            new Vector2(640f, 190f));
+        home._3d = PenStageLayout.Build(panel, new Vector2(0f, 30f), new Vector2(640f, 460f), uncoloured: false);
+        home.LoginBtn = SideButton(panel, "LoginBtn", "登录");
+        home.LookADBtn = SideButton(panel, "LookADBtn", "看视频");
+
+        var healthy = Element(panel, "PenHealthy", new Vector2(-190f, -250f), new Vector2(340f, 120f));
+        Picture(healthy, HudSprites.ProgressFill, Badge);
+        Label(healthy, "Caption", "墨水", 48, new Vector2(-80f, 0f), new Vector2(140f, 90f), LightText);
+        home.PenHealthyText = Label(healthy, "PenHealthyText", "40", 60, new Vector2(70f, 0f), new Vector2(170f, 90f), LightText,
+            TextAnchor.MiddleLeft);
+
+        var up = PanelParts.Pressable(panel, "HealthyUpBtn", HudSprites.ButtonGreen, new Vector2(190f, -250f), new Vector2(340f, 130f));
+        var upRect = up.GameObject.GetComponent<RectTransform>()!;
+        Label(upRect, "Label", "升级", 52, new Vector2(-85f, 0f), new Vector2(150f, 100f), LightText);
+        Picture(upRect, "Coin", HudSprites.Coin, new Vector2(25f, 0f), new Vector2(60f, 60f), Color.White);
+        home.PenCoinsText = Label(upRect, "PenCoinsText", "50", 52, new Vector2(110f, 0f), new Vector2(110f, 100f), LightText,
+            TextAnchor.MiddleLeft);
+        home.HealthyUpBtn = up;
+        var hand = Picture(panel, "GestureObj", HudSprites.Hand, new Vector2(260f, -330f), new Vector2(130f, 130f), Color.White);
+        hand.GameObject.SetActive(false);
+        home.GestureObj = hand.GameObject;
+
+        dialog.LeveBtn = PanelParts.LabelledPressable(panel, "LeveBtn", HudSprites.ButtonGrey, "选择关卡", 60, new Vector2(0f, -420f),
+            new Vector2(520f, 140f));
+        home.StartBtn = PanelParts.LabelledPressable(panel, "StartBtn", HudSprites.ButtonGreen, "开始游戏", 80, new Vector2(0f, -600f),
+            new Vector2(640f, 170f));
+        FlowLightLayout.Shine(home.StartBtn.GameObject);
+        home.CoinImageAni = PenPanelLayout.CoinEffect(panel);
         return panel.GameObject;
     }
 
-    private static GameObject BuildPenPanel(RectTransform content)
-    {
-        MenuParts.TitledBox(content, "PenPanel", "商店", new Vector2(900f, 1080f), out var panel);
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
-    }
+    // The login and the video-task button share the stage's left side; the page shows one of them.
+    private static Button SideButton(RectTransform panel, string name, string label) =>
+        PanelParts.LabelledPressable(panel, name, HudSprites.ButtonGrey, label, 44, new Vector2(-420f, 180f), new Vector2(200f, 110f));
 }

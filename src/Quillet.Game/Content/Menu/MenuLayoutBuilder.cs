@@ -11,7 +11,7 @@ namespace Quillet.Game.Content.Menu;
 /// <summary>
 /// The main-menu dialog on the 1080 x 1920 screen: a sky backdrop, the header with the settings button
 /// and the coin counter, the four content panels between header and navigation row, the navigation row
-/// and the settings overlay over everything, wired into the <see cref="DialogMainMenu"/> of its root.
+/// the settings, login and video-task overlays and the quit question over everything, wired into the <see cref="DialogMainMenu"/> of its root.
 /// The level select, the challenge panel and the settings overlay come from their own layouts.
 /// </summary>
 public static partial class MenuLayoutBuilder
@@ -36,14 +36,24 @@ public static partial class MenuLayoutBuilder
 
         var content = Stretch(root, "Content");
         dialog.HomePagePanel = BuildHomePage(content, dialog);
-        dialog.PenPanel = BuildPenPanel(content);
+        dialog.PenPanel = PenPanelLayout.Build(content);
         dialog.LevelPanel = LevelPanelLayout.Build(content, out var closeLevel);
         dialog.CloseLevelPanelBtn = closeLevel;
         dialog.ChallagePanel = ChallengePanelLayout.Build(content);
 
         BuildHeader(root, dialog);
+        ShakeCoinsWhenShort(dialog);
         BuildNavigation(root, dialog);
         dialog.SetPanel = SetPanelLayout.Build(root);
+        var home = dialog.HomePagePanel.GetComponent<HomePageInfo>()!;
+        home.LoginPanel = LoginPanelLayout.Build(root, home.LoginBtn?.GameObject, home.LookADBtn?.GameObject);
+        home.LookADPanel = VideoTaskPanelLayout.Build(root);
+        dialog.QuitPanel = QuitPanelLayout.Build(root).GameObject;
+
+        // Back closes the overlay and the level list on their own; from the other pages it goes home, from home it asks.
+        GoesBack(dialog.HomePagePanel, dialog.AskToQuit);
+        GoesBack(dialog.PenPanel, dialog.ShowHomePagePanel);
+        GoesBack(dialog.ChallagePanel, dialog.ShowHomePagePanel);
         root.GameObject.SetActive(false);
         return dialog;
     }
@@ -80,8 +90,18 @@ public static partial class MenuLayoutBuilder
         dialog.HomePageBtn.GetComponent<Image>()!.Sprite = HudSprites.ButtonGreen;
     }
 
+    // The coin counter is made after the panels, over them; both shops shake it when coins are short.
+    private static void ShakeCoinsWhenShort(DialogMainMenu dialog)
+    {
+        var counter = dialog.CoinNum!.GameObject;
+        dialog.HomePagePanel!.GetComponent<HomePageInfo>()!.AllCoinObj = counter;
+        dialog.PenPanel!.GetComponent<PenPanel>()!.AllCoinObj = counter;
+    }
+
     private static Button NavigationButton(RectTransform row, string name, string label, float x) =>
         PanelParts.LabelledPressable(row, name, HudSprites.ButtonGrey, label, 60, new Vector2(x, 0f), NavButton);
+
+    private static void GoesBack(GameObject page, Action back) => page.AddComponent<BackAction>().OnBack.AddListener(back);
 
     private static void DropsIn(GameObject obj)
     {

@@ -28,6 +28,7 @@ public static class StartSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(runtime);
         LevelPanelLayout.Register(runtime);
+        PenPanelLayout.Register(runtime);
         runtime.Scenes.Register(SceneName, _ => Build(runtime));
         runtime.Scenes.Register(MenuSceneName, _ => Shortcut(Build(runtime), playLevel: false));
         runtime.Scenes.Register(LevelSceneName, _ => Shortcut(Build(runtime), playLevel: true));
