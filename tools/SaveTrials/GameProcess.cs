@@ -16,6 +16,24 @@ public sealed class GameProcess
 
     public SaveTrace Trace { get; } = new();
 
+    /// <summary>How to start the game beside this assembly on a display and a data folder of its own, its output read back.</summary>
+    public static ProcessStartInfo StartInfo(string display, string dataDir, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dataDir,
+        };
+        start.ArgumentList.Add(GameAssembly);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        return start;
+    }
+
     public bool Killed { get; private set; }
 
     public int ExitCode { get; private set; }
@@ -30,18 +48,7 @@ public sealed class GameProcess
     public async Task RunAsync(string display, string dataDir, IReadOnlyList<string> args,
         TimeSpan? killAfter = null, (int Save, TimeSpan Delay)? killOnBegin = null)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = dataDir,
-        };
-        start.ArgumentList.Add(GameAssembly);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display;
+        var start = StartInfo(display, dataDir, args);
         start.Environment[TracingKeyValueStore.Variable] = "1";
 
         var clock = Stopwatch.StartNew();

@@ -23,28 +23,13 @@ public sealed class GameRun : IDisposable
 
     public string Output { get; private set; } = "";
 
-    public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Quillet.Desktop.dll");
-
     /// <summary>A path for a screenshot inside this run's folder.</summary>
     public string FilePath(string name) => Path.Combine(DataDir, name);
 
     /// <summary>Runs the game to its end (or kills it at the timeout) with --data-dir added.</summary>
     public async Task RunAsync(string display, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = DataDir,
-        };
-        start.ArgumentList.Add(GameAssembly);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(DataDir);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display;
-
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(Quillet.SaveTrials.GameProcess.StartInfo(display, DataDir, args))!;
         var output = new StringBuilder();
         process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
