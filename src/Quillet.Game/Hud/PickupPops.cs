@@ -23,12 +23,16 @@ public sealed class PickupPops : Component
     private Vector3[] _at = [];
     private float[] _age = [];
     private Color[] _colors = [];
+    private Color[] _built = [];
     private Color[] _rims = [];
     private RectTransform?[] _rects = [];
     private int _next;
 
-    /// <summary>Shows <paramref name="content"/> at a world point; the oldest label is reused when all are showing.</summary>
-    public void Pop(string content, Vector3 world, Color color)
+    /// <summary>
+    /// Shows <paramref name="content"/> at a world point, in <paramref name="color"/> or else the colour
+    /// the labels were built in; the oldest label is reused when all are showing.
+    /// </summary>
+    public void Pop(string content, Vector3 world, Color? color = null)
     {
         if (labels.Length == 0) return;
         if (_age.Length != labels.Length) Allocate();
@@ -38,7 +42,7 @@ public sealed class PickupPops : Component
         label.Content = content;
         _at[i] = world;
         _age[i] = 0f;
-        _colors[i] = color;
+        _colors[i] = color ?? _built[i];
         label.GameObject.SetActive(true);
         Place(i);
     }
@@ -72,11 +76,13 @@ public sealed class PickupPops : Component
         _at = new Vector3[labels.Length];
         _age = new float[labels.Length];
         _colors = new Color[labels.Length];
+        _built = new Color[labels.Length];
         _rims = new Color[labels.Length];
         _rects = new RectTransform?[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {
             _rims[i] = labels[i].OutlineColor;
+            _built[i] = labels[i].Color;
             _rects[i] = labels[i].GetComponent<RectTransform>();
         }
     }

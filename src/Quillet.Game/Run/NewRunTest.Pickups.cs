@@ -21,7 +21,6 @@ public partial class NewRunTest
 
     private const string CoinPop = "+1";
     private const string InkPop = "+ink";
-    private static readonly Color PopGold = Color.FromHex("#FFC83A");
 
     private PickupPops? Pops => bc.GetComponent<PickupPops>();
 
@@ -103,7 +102,7 @@ public partial class NewRunTest
         var coinCollider = coin.GameObject.GetComponent<MeshCollider>();
         if (coinCollider is not null) coinCollider.Enabled = false;
         AddCoin();
-        Pops?.Pop(CoinPop, coin.Position, PopGold);
+        Pops?.Pop(CoinPop, coin.Position);
         Destroy(coin.GameObject.GetComponent<CoinAni>());
         coin.SetParent(null);
         coin.LocalMoveYTo(CoinRestY, CoinDrop);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
-
 using Quillet.Game.Service;
 using static Quillet.Game.Content.Hud.HudParts;
 using static Quillet.Game.Content.Menu.AccountPanelParts;
