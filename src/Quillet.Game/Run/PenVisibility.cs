@@ -118,7 +118,7 @@ public sealed class PenVisibility : Component
             _blinkLeft = MathF.Max(0f, _blinkLeft - dt);
             if (_blinkLeft == 0f)
             {
-                StopBlinking();
+                ShowAfterBlink();
                 return;
             }
             bool shown = (int)(_blinkLeft / BlinkPeriod) % 2 == 0;
@@ -128,22 +128,19 @@ public sealed class PenVisibility : Component
 
     protected override void OnDestroy() => Restore();
 
+    // Only a blink under way is undone: what the run hid itself since (the ink column) stays hidden.
     private void StopBlinking()
     {
-        if (_blinkLeft <= 0f && !AnyHidden()) return;
+        if (_blinkLeft <= 0f) return;
         _blinkLeft = 0f;
+        ShowAfterBlink();
+    }
+
+    private void ShowAfterBlink()
+    {
         for (int i = 0; i < _renderers.Length; i++)
         {
             if (_shownBeforeBlink[i]) _renderers[i].Enabled = true;
         }
-    }
-
-    private bool AnyHidden()
-    {
-        for (int i = 0; i < _renderers.Length; i++)
-        {
-            if (_shownBeforeBlink[i] && !_renderers[i].Enabled) return true;
-        }
-        return false;
     }
 }

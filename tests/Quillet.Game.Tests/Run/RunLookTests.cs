@@ -87,6 +87,12 @@ public class RunLookTests
         Assert.True(states.Count >= 4, $"blinked {states.Count} times");
         Assert.True(shown.Enabled);
         Assert.False(hidden.Enabled);
+
+        // What the run hides once the blink is over (the ink column running dry) stays hidden through a fade.
+        shown.Enabled = false;
+        look.FadeOut(0.2f);
+        look.Restore();
+        Assert.False(shown.Enabled);
     }
 
     [Fact]
