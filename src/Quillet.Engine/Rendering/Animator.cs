@@ -11,7 +11,8 @@ namespace Quillet.Engine.Rendering;
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, Func<GameObject, Tween>> _states = new(StringComparer.Ordinal);
-    private Tween? _running;
+    // A handle, since a state may make its tween recyclable: the object is reused once it ends.
+    private TweenHandle _running;
 
     /// <summary>The state played last, or null before any and after the animator was disabled.</summary>
     public string? CurrentState { get; private set; }
@@ -20,7 +21,7 @@ public sealed class Animator : Component
     public string? DefaultState { get; set; }
 
     /// <summary>True while the current state's tween runs.</summary>
-    public bool IsPlaying => _running is { IsActive: true };
+    public bool IsPlaying => _running.IsActive;
 
     /// <exception cref="ArgumentException">A state of that name exists already.</exception>
     public void AddState(string name, Func<GameObject, Tween> start)
@@ -52,7 +53,7 @@ public sealed class Animator : Component
         if (stateName == CurrentState && IsPlaying) return;
         KillRunning();
         CurrentState = stateName;
-        _running = start(GameObject);
+        _running = start(GameObject).Handle;
     }
 
     protected override void OnEnable()
@@ -68,7 +69,7 @@ public sealed class Animator : Component
 
     private void KillRunning()
     {
-        _running?.Kill();
-        _running = null;
+        _running.Kill();
+        _running = default;
     }
 }

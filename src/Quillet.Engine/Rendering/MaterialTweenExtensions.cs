@@ -13,15 +13,16 @@ public static class MaterialTweenExtensions
     public static ValueTween<Color> ColorTo(this Material material, Color target, float duration)
     {
         ArgumentNullException.ThrowIfNull(material);
-        return GameRuntime.Current.Tweens.To(() => material.Color, c => material.Color = c, target, duration)
-            .SetTarget(material);
+        return GameRuntime.Current.Tweens.To(material, static m => ((Material)m).Color, static (m, c) => ((Material)m).Color = c,
+            target, duration, TweenMath.BlendColor, TweenMath.AddColor).SetTarget(material);
     }
 
     /// <summary>Tweens the main colour's alpha alone, leaving red, green and blue to others.</summary>
     public static ValueTween<float> FadeTo(this Material material, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(material);
-        return GameRuntime.Current.Tweens.To(() => material.Color.A, a => material.Color = material.Color.WithAlpha(a), alpha, duration)
-            .SetTarget(material);
+        return GameRuntime.Current.Tweens.To(material, static m => ((Material)m).Color.A,
+            static (m, a) => ((Material)m).Color = ((Material)m).Color.WithAlpha(a), alpha, duration, TweenMath.BlendFloat,
+            TweenMath.AddFloat).SetTarget(material);
     }
 }

@@ -174,8 +174,9 @@ public sealed class GameObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
-            child.GameObject.SetSceneRecursive(scene);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].GameObject.SetSceneRecursive(scene);
     }
 
     /// <summary>Runs first activation and enable on every newly active component of the tree.</summary>
@@ -200,8 +201,9 @@ public sealed class GameObject
         var all = root.Transform.Children;
         var children = ArrayPool<Transform>.Shared.Rent(Math.Max(1, all.Count));
         int childCount = 0;
-        foreach (var child in all)
-            if (child.GameObject._activeSelf) children[childCount++] = child;
+        // Indexed: a foreach over the read-only list would box its enumerator.
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].GameObject._activeSelf) children[childCount++] = all[i];
         var components = ListSnapshot.Take(root._components, out int componentCount);
         for (int i = 0; i < componentCount; i++)
             components[i].Deactivate();

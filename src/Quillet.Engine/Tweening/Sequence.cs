@@ -58,8 +58,12 @@ public sealed class Sequence : Tween
     {
         double gap = CheckTime(seconds, nameof(seconds));
         CheckOpen();
-        foreach (var item in _items)
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
             item.At += gap;
+            _items[i] = item;
+        }
         _lastStart += gap;
         _length += gap;
         return this;
@@ -188,6 +192,20 @@ public sealed class Sequence : Tween
     {
         foreach (var item in _items)
             if (item.Tween is { IsActive: true } tween) tween.EndInSequence(quiet);
+    }
+
+    private protected override void ReleaseCore()
+    {
+        foreach (var item in _items)
+            item.Tween?.Release();
+        // Cleared, not replaced: the list keeps its room for the next sequence built here.
+        _items.Clear();
+        _length = 0;
+        _lastStart = 0;
+        _loop = 0;
+        _head = 0;
+        _fresh = true;
+        Manager.Shelve(this);
     }
 
     /// <summary>The repetition and the timeline position of a play time.</summary>

@@ -1,7 +1,7 @@
 namespace Quillet.Engine.Tweening;
 
 /// <summary>One entry on a sequence's timeline: a tween over a span, or a callback at an instant.</summary>
-internal sealed class SequenceItem
+internal struct SequenceItem
 {
     internal SequenceItem(double at, double span, Tween? tween, Action? callback)
     {
@@ -14,11 +14,11 @@ internal sealed class SequenceItem
     /// <summary>Timeline seconds where the item begins (a tween's own delay already counted in).</summary>
     internal double At { get; set; }
 
-    internal double Span { get; }
+    internal readonly double Span { get; }
 
-    internal double End => At + Span;
+    internal readonly double End => At + Span;
 
-    internal Tween? Tween { get; }
+    internal readonly Tween? Tween { get; }
 
-    internal Action? Callback { get; }
+    internal readonly Action? Callback { get; }
 }

@@ -12,37 +12,34 @@ namespace Quillet.Engine.Tweening;
 public static class TransformTweenExtensions
 {
     public static ValueTween<Vector3> MoveTo(this Transform transform, Vector3 end, float duration) =>
-        Tweens(transform).To(() => transform.Position, v => transform.Position = v, end, duration).SetTarget(transform);
+        Vector(transform, static t => On(t).Position, static (t, v) => On(t).Position = v, end, duration);
 
     public static ValueTween<float> MoveXTo(this Transform transform, float end, float duration) =>
-        Tweens(transform).To(() => transform.Position.X, x => transform.Position = transform.Position with { X = x }, end, duration)
-            .SetTarget(transform);
+        Single(transform, static t => On(t).Position.X, static (t, x) => On(t).Position = On(t).Position with { X = x }, end, duration);
 
     public static ValueTween<float> MoveYTo(this Transform transform, float end, float duration) =>
-        Tweens(transform).To(() => transform.Position.Y, y => transform.Position = transform.Position with { Y = y }, end, duration)
-            .SetTarget(transform);
+        Single(transform, static t => On(t).Position.Y, static (t, y) => On(t).Position = On(t).Position with { Y = y }, end, duration);
 
     public static ValueTween<float> MoveZTo(this Transform transform, float end, float duration) =>
-        Tweens(transform).To(() => transform.Position.Z, z => transform.Position = transform.Position with { Z = z }, end, duration)
-            .SetTarget(transform);
+        Single(transform, static t => On(t).Position.Z, static (t, z) => On(t).Position = On(t).Position with { Z = z }, end, duration);
 
     public static ValueTween<Vector3> LocalMoveTo(this Transform transform, Vector3 end, float duration) =>
-        Tweens(transform).To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration).SetTarget(transform);
+        Vector(transform, static t => On(t).LocalPosition, static (t, v) => On(t).LocalPosition = v, end, duration);
 
     public static ValueTween<float> LocalMoveXTo(this Transform transform, float end, float duration) =>
-        Tweens(transform).To(() => transform.LocalPosition.X,
-            x => transform.LocalPosition = transform.LocalPosition with { X = x }, end, duration).SetTarget(transform);
+        Single(transform, static t => On(t).LocalPosition.X,
+            static (t, x) => On(t).LocalPosition = On(t).LocalPosition with { X = x }, end, duration);
 
     public static ValueTween<float> LocalMoveYTo(this Transform transform, float end, float duration) =>
-        Tweens(transform).To(() => transform.LocalPosition.Y,
-            y => transform.LocalPosition = transform.LocalPosition with { Y = y }, end, duration).SetTarget(transform);
+        Single(transform, static t => On(t).LocalPosition.Y,
+            static (t, y) => On(t).LocalPosition = On(t).LocalPosition with { Y = y }, end, duration);
 
     public static ValueTween<float> LocalMoveZTo(this Transform transform, float end, float duration) =>
-        Tweens(transform).To(() => transform.LocalPosition.Z,
-            z => transform.LocalPosition = transform.LocalPosition with { Z = z }, end, duration).SetTarget(transform);
+        Single(transform, static t => On(t).LocalPosition.Z,
+            static (t, z) => On(t).LocalPosition = On(t).LocalPosition with { Z = z }, end, duration);
 
     public static ValueTween<Vector3> ScaleTo(this Transform transform, Vector3 end, float duration) =>
-        Tweens(transform).To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration).SetTarget(transform);
+        Vector(transform, static t => On(t).LocalScale, static (t, v) => On(t).LocalScale = v, end, duration);
 
     public static ValueTween<Vector3> ScaleTo(this Transform transform, float end, float duration) =>
         transform.ScaleTo(new Vector3(end), duration);
@@ -54,25 +51,26 @@ public static class TransformTweenExtensions
     /// </summary>
     public static Tween RotateTo(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
         CheckMode(mode) == RotateMode.Fast
-            ? Tweens(transform).To(() => transform.Rotation, q => transform.Rotation = q, EulerAngles.ToQuaternion(euler), duration,
-                TweenMath.BlendRotation, AddEulerToRotation).SetTarget(transform)
-            : Tweens(transform).To(() => transform.EulerAngles, e => transform.EulerAngles = e, euler, duration).SetTarget(transform);
+            ? Tweens(transform).To(transform, static t => On(t).Rotation, static (t, q) => On(t).Rotation = q,
+                EulerAngles.ToQuaternion(euler), duration, TweenMath.BlendRotation, AddEulerToRotation).SetTarget(transform)
+            : Vector(transform, static t => On(t).EulerAngles, static (t, e) => On(t).EulerAngles = e, euler, duration);
 
     /// <summary>As <see cref="RotateTo"/>, in the parent's frame.</summary>
     public static Tween LocalRotateTo(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
         CheckMode(mode) == RotateMode.Fast
-            ? Tweens(transform).To(() => transform.LocalRotation, q => transform.LocalRotation = q, EulerAngles.ToQuaternion(euler),
-                duration, TweenMath.BlendRotation, AddEulerToRotation).SetTarget(transform)
-            : Tweens(transform).To(() => transform.LocalEulerAngles, e => transform.LocalEulerAngles = e, euler, duration)
-                .SetTarget(transform);
+            ? Tweens(transform).To(transform, static t => On(t).LocalRotation, static (t, q) => On(t).LocalRotation = q,
+                EulerAngles.ToQuaternion(euler), duration, TweenMath.BlendRotation, AddEulerToRotation).SetTarget(transform)
+            : Vector(transform, static t => On(t).LocalEulerAngles, static (t, e) => On(t).LocalEulerAngles = e, euler, duration);
 
     /// <summary>Turns to a world rotation the shortest way.</summary>
     public static ValueTween<Quaternion> RotateQuaternionTo(this Transform transform, Quaternion end, float duration) =>
-        Tweens(transform).To(() => transform.Rotation, q => transform.Rotation = q, end, duration).SetTarget(transform);
+        Tweens(transform).To(transform, static t => On(t).Rotation, static (t, q) => On(t).Rotation = q, end, duration,
+            TweenMath.BlendRotation, TweenMath.AddRotation).SetTarget(transform);
 
     /// <summary>Turns to a rotation in the parent's frame the shortest way.</summary>
     public static ValueTween<Quaternion> LocalRotateQuaternionTo(this Transform transform, Quaternion end, float duration) =>
-        Tweens(transform).To(() => transform.LocalRotation, q => transform.LocalRotation = q, end, duration).SetTarget(transform);
+        Tweens(transform).To(transform, static t => On(t).LocalRotation, static (t, q) => On(t).LocalRotation = q, end, duration,
+            TweenMath.BlendRotation, TweenMath.AddRotation).SetTarget(transform);
 
     /// <summary>
     /// Swings the local scale out by <paramref name="punch"/> and back, <paramref name="vibrato"/>
@@ -102,6 +100,16 @@ public static class TransformTweenExtensions
         return tweens.To(() => transform.Position, p => transform.Position = p, Vector3.Zero, duration,
             (start, _, t) => start + TweenShapes.Sample(path, t)).SetTarget(transform);
     }
+
+    private static ValueTween<float> Single(Transform transform, Func<object, float> getter, Action<object, float> setter,
+        float end, float duration) =>
+        Tweens(transform).To(transform, getter, setter, end, duration, TweenMath.BlendFloat, TweenMath.AddFloat).SetTarget(transform);
+
+    private static ValueTween<Vector3> Vector(Transform transform, Func<object, Vector3> getter, Action<object, Vector3> setter,
+        Vector3 end, float duration) =>
+        Tweens(transform).To(transform, getter, setter, end, duration, TweenMath.BlendVector3, TweenMath.AddVector3).SetTarget(transform);
+
+    private static Transform On(object transform) => (Transform)transform;
 
     private static TweenManager Tweens(Transform transform)
     {

@@ -32,6 +32,12 @@ public abstract class Tween
 
     private protected Tween(TweenManager manager) => Manager = manager;
 
+    /// <summary>Bumped each time the tween goes back to its pool, so a <see cref="TweenHandle"/> taken before knows it is stale.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Goes back to its manager's pool once it ends (see <see cref="TweenExtensions.SetRecyclable"/>).</summary>
+    internal bool Recyclable { get; set; }
+
     internal TweenManager Manager { get; }
 
     internal Sequence? Parent { get; set; }
@@ -88,6 +94,9 @@ public abstract class Tween
             return Loops < 0 ? _endlessStop : length * Loops;
         }
     }
+
+    /// <summary>A handle that stays true to this tween after it ends, even once its object is reused.</summary>
+    public TweenHandle Handle => new(this, Generation);
 
     internal bool IsBackward(long loop) => LoopKind == LoopType.Yoyo && (loop & 1) == 1;
 
@@ -278,6 +287,40 @@ public abstract class Tween
     private protected virtual void EndChildren(bool quiet)
     {
     }
+
+    /// <summary>
+    /// Back to the manager's pool, still ended: stale handles let go of it, and it forgets everything a
+    /// new tween sets up, so it holds on to no target or callback while it waits. A sequence takes the
+    /// tweens inside it along.
+    /// </summary>
+    internal void Release()
+    {
+        Generation++;
+        IsActive = false;
+        Parent = null;
+        EaseKind = Ease.OutQuad;
+        Loops = 1;
+        LoopKind = LoopType.Restart;
+        Delay = 0f;
+        IgnoresTimeScale = false;
+        Relative = false;
+        HasStarted = false;
+        Recyclable = false;
+        StartAction = UpdateAction = CompleteAction = KillAction = null;
+        Target = null;
+        IsComplete = false;
+        _paused = false;
+        _played = 0;
+        _delayPlayed = 0;
+        _endlessStop = double.PositiveInfinity;
+        ReleaseCore();
+    }
+
+    /// <summary>Taken from the pool for a new tween.</summary>
+    internal void Reopen() => IsActive = true;
+
+    /// <summary>Lets go of what the tween was made with (values, accessors, children) and shelves it in the pool.</summary>
+    private protected abstract void ReleaseCore();
 
     private void Rewind()
     {

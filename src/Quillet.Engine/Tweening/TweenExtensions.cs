@@ -73,6 +73,18 @@ public static class TweenExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Once it has ended (completed, killed or its target destroyed) the tween goes back to its
+    /// runtime's pool, and a tween made later may reuse the object: whoever made it keeps no reference
+    /// past its end, only a <see cref="TweenHandle"/>. A recyclable sequence takes the tweens inside it
+    /// along; the setting counts only on a tween that plays on its own.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween) where T : Tween
+    {
+        Checked(tween).Recyclable = true;
+        return tween;
+    }
+
     private static T Checked<T>(T tween) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(tween);

@@ -8,11 +8,16 @@ namespace Quillet.Engine.Tweening;
 /// Every tween of a runtime, advanced once per frame after routines and before the after-update steps.
 /// Tweens made or ended while the frame's tweens are played (from their callbacks) are safe: the walk
 /// covers only the tweens there when it began, so new ones first advance in the next frame, and ended
-/// ones are dropped after it. A frame of running tweens allocates nothing.
+/// ones are dropped after it. A frame of running tweens allocates nothing, and neither does making a
+/// tween once a recyclable one of its kind has ended (see <see cref="TweenExtensions.SetRecyclable"/>).
 /// </summary>
 public sealed class TweenManager
 {
     private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _ended = new();
+    // Ended recyclable tweens by kind: a Stack<ValueTween<T>> per value type, and the sequences.
+    private readonly Dictionary<Type, object> _valueTweens = new();
+    private readonly Stack<Sequence> _sequences = new();
 
     internal TweenManager(GameRuntime runtime) => Runtime = runtime;
 
@@ -55,11 +60,29 @@ public sealed class TweenManager
     /// and, for a relative end, how to add a change to a value.
     /// </summary>
     public ValueTween<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration,
+        Func<T, T, float, T> blend, Func<T, T, T>? add = null)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return To(static state => ((Func<T>)state)(), getter, static (state, value) => ((Action<T>)state)(value), setter,
+            end, duration, blend, add);
+    }
+
+    /// <summary>
+    /// A tween of a value that <paramref name="getter"/> reads from <paramref name="owner"/> and
+    /// <paramref name="setter"/> writes to it: with static accessors it makes no closure.
+    /// </summary>
+    public ValueTween<T> To<T>(object owner, Func<object, T> getter, Action<object, T> setter, T end, float duration,
         Func<T, T, float, T> blend, Func<T, T, T>? add = null) =>
-        Add(new ValueTween<T>(this, getter, setter, end, duration, blend, add));
+        To(getter, owner, setter, owner, end, duration, blend, add);
 
     /// <summary>An empty sequence to build with Append, Join, Insert and the rest.</summary>
-    public Sequence Sequence() => Add(new Sequence(this));
+    public Sequence Sequence()
+    {
+        if (!_sequences.TryPop(out var sequence)) return Add(new Sequence(this));
+        sequence.Reopen();
+        return Add(sequence);
+    }
 
     /// <summary>
     /// Kills the tweens playing on their own whose target is <paramref name="target"/> (by reference);
@@ -79,6 +102,32 @@ public sealed class TweenManager
     {
         _tweens.Add(tween);
         return tween;
+    }
+
+    internal void Shelve<T>(ValueTween<T> tween) => Shelf<T>().Push(tween);
+
+    internal void Shelve(Sequence sequence) => _sequences.Push(sequence);
+
+    private ValueTween<T> To<T>(Func<object, T> getter, object getterState, Action<object, T> setter, object setterState,
+        T end, float duration, Func<T, T, float, T> blend, Func<T, T, T>? add)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(getterState);
+        ArgumentNullException.ThrowIfNull(setter);
+        ArgumentNullException.ThrowIfNull(blend);
+        TweenMath.CheckDuration(duration);
+        if (Shelf<T>().TryPop(out var tween)) tween.Reopen();
+        else tween = new ValueTween<T>(this);
+        tween.Setup(getter, getterState, setter, setterState, end, duration, blend, add);
+        return Add(tween);
+    }
+
+    private Stack<ValueTween<T>> Shelf<T>()
+    {
+        if (_valueTweens.TryGetValue(typeof(T), out var shelf)) return (Stack<ValueTween<T>>)shelf;
+        var made = new Stack<ValueTween<T>>();
+        _valueTweens.Add(typeof(T), made);
+        return made;
     }
 
     internal void Advance(float scaledDelta, float unscaledDelta)
@@ -116,8 +165,14 @@ public sealed class TweenManager
         {
             var tween = _tweens[i];
             if (tween.IsActive && tween.Parent is null) _tweens[kept++] = tween;
+            else if (!tween.IsActive && tween.Parent is null && tween.Recyclable) _ended.Add(tween);
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
+        // Released only once the list is compacted: a sequence's release resets the tweens inside it,
+        // which the walk above must still see as nested.
+        foreach (var tween in _ended)
+            tween.Release();
+        _ended.Clear();
     }
 
     private int KillWhere(object? target, bool complete)

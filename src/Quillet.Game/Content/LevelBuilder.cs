@@ -207,7 +207,8 @@ public sealed class LevelBuilder
         return tile.Runtime.Tweens.Sequence()
             .Append(transform.LocalMoveYTo(rest + PathPopHeight, 0.1f))
             .Append(transform.LocalMoveYTo(rest, 0.2f).SetEase(Ease.OutBack))
-            .SetTarget(transform);
+            .SetTarget(transform)
+            .SetRecyclable();
     }
 
     private void Bottle(Transform parent, string name, TrackPoint at)
@@ -237,7 +238,8 @@ public sealed class LevelBuilder
         return bottle.Runtime.Tweens.Sequence()
             .Append(transform.LocalMoveYTo(transform.LocalPosition.Y + 1.6f, 0.6f))
             .Join(transform.ScaleTo(0f, 0.6f).SetEase(Ease.InBack))
-            .SetTarget(transform);
+            .SetTarget(transform)
+            .SetRecyclable();
     }
 
     private void SpeedPad(Transform parent, TrackPoint at)

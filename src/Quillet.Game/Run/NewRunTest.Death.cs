@@ -113,7 +113,7 @@ public partial class NewRunTest
         t.SetPositionAndRotation(new Vector3(DiePos.X, DiePos.Y + SplatLift, DiePos.Z + SplatAhead), Quaternion.Identity);
         t.LocalScale = new Vector3(SplatStartScale);
         inkSplat.SetActive(true);
-        t.ScaleTo(1f, SplatGrowSeconds).SetEase(Ease.OutBack);
+        t.ScaleTo(1f, SplatGrowSeconds).SetEase(Ease.OutBack).SetRecyclable();
         inkSplat.GetComponent<ParticleSystem>()?.Play();
     }
 
@@ -132,13 +132,15 @@ public partial class NewRunTest
             .Insert(0.03f, t.LocalMoveXTo(x - 0.5f, 0.03f))
             .Insert(0.06f, t.LocalMoveXTo(x + 0.3f, 0.03f))
             .Insert(0.09f, t.LocalMoveXTo(x - 0.3f, 0.03f))
-            .Insert(0.12f, t.LocalMoveXTo(x, 0.03f));
+            .Insert(0.12f, t.LocalMoveXTo(x, 0.03f))
+            .SetRecyclable();
         Runtime.Tweens.Sequence()
             .Insert(0f, t.LocalMoveYTo(y + 0.3f, 0.1f))
             .Insert(0.1f, t.LocalMoveYTo(y - 0.3f, 0.1f))
             .Insert(0.2f, t.LocalMoveYTo(y + 0.2f, 0.1f))
             .Insert(0.3f, t.LocalMoveYTo(y - 0.2f, 0.1f))
-            .Insert(0.4f, t.LocalMoveYTo(y, 0.1f));
+            .Insert(0.4f, t.LocalMoveYTo(y, 0.1f))
+            .SetRecyclable();
     }
 
     /// <summary>The pen comes back 10 units before where it died, with the base speed and 1.5 s of invulnerability.</summary>

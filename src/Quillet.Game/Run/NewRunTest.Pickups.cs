@@ -27,6 +27,7 @@ public partial class NewRunTest
     // A boost makes a streak every step or two: copies that switched themselves off are used again.
     private TemplatePool? _streaks;
     private readonly List<AudioSource> _soundObjects = [];
+    private readonly TilePaint _tilePaint = new();
 
     // A bottle pours into the pen: a pop where it stood and the ink column swelling for a moment.
     private void ShowRefill(Vector3 bottle)
@@ -92,7 +93,7 @@ public partial class NewRunTest
     private void FillPath(GameObject tile)
     {
         var renderer = tile.GetComponent<MeshRenderer>();
-        if (renderer is not null) renderer.Material.Color = colors[randomColor];
+        if (renderer is not null) _tilePaint.Paint(renderer, colors[randomColor]);
         tile.Tag = RunTags.Untagged;
         tile.GetComponentInParent<Animator>()?.Play(RunTags.PathAnimState);
         bc.AddProgress();
@@ -105,9 +106,10 @@ public partial class NewRunTest
         Pops?.Pop(CoinPop, coin.Position);
         Destroy(coin.GameObject.GetComponent<CoinAni>());
         coin.SetParent(null);
-        coin.LocalMoveYTo(CoinRestY, CoinDrop);
-        coin.ScaleTo(coin.LocalScale.X, CoinDrop);
-        coin.RotateTo(new Vector3(0f, 0f, -3600f), CoinDrop, RotateMode.Fast);
+        // Nobody holds these: they go back to the pool as the coin lands.
+        coin.LocalMoveYTo(CoinRestY, CoinDrop).SetRecyclable();
+        coin.ScaleTo(coin.LocalScale.X, CoinDrop).SetRecyclable();
+        coin.RotateTo(new Vector3(0f, 0f, -3600f), CoinDrop, RotateMode.Fast).SetRecyclable();
         GameObject.Destroy(coin.GameObject, CoinDrop);
     }
 

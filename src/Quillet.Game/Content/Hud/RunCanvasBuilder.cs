@@ -109,6 +109,7 @@ public static partial class RunCanvasBuilder
         return star.Runtime.Tweens.Sequence()
             .Append(t.ScaleTo(1.2f, 0.25f))
             .Join(image.ColorTo(Gold, 0.25f))
-            .Append(t.ScaleTo(1f, 0.12f));
+            .Append(t.ScaleTo(1f, 0.12f))
+            .SetRecyclable();
     }
 }
