@@ -13,19 +13,17 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new(2);
 
-    internal Routine(Component owner, IEnumerator body)
-    {
-        Owner = owner;
-        Epoch = owner.RoutineEpoch;
-        _stack.Push(body);
-    }
+    internal Routine(Component owner, IEnumerator body, string? invokeName, bool unheld) => Begin(owner, body, invokeName, unheld);
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; } = null!;
 
-    internal int Epoch { get; }
+    internal int Epoch { get; private set; }
 
     /// <summary>Set by Invoke: the method name this routine calls.</summary>
-    internal string? InvokeName { get; init; }
+    internal string? InvokeName { get; private set; }
+
+    /// <summary>Started with nothing handed out, so the runner may reuse this object once it ends.</summary>
+    internal bool Unheld { get; private set; }
 
     public bool IsDone { get; private set; }
 
@@ -37,6 +35,27 @@ public sealed class Routine
     internal bool OwnerGone => Owner.IsDestroyed || Owner.RoutineEpoch != Epoch;
 
     public void Stop() => IsDone = true;
+
+    /// <summary>Sets up a fresh routine, in a new object or one the runner reuses.</summary>
+    internal void Begin(Component owner, IEnumerator body, string? invokeName, bool unheld)
+    {
+        Owner = owner;
+        Epoch = owner.RoutineEpoch;
+        InvokeName = invokeName;
+        Unheld = unheld;
+        IsDone = false;
+        Waiting = null;
+        _stack.Clear();
+        _stack.Push(body);
+    }
+
+    /// <summary>Lets go of the owner and what it waited on while the object waits to be reused.</summary>
+    internal void Forget()
+    {
+        _stack.Clear();
+        Waiting = null;
+        Owner = null!;
+    }
 
     /// <summary>Runs the routine up to its next wait. Returns false once it has ended.</summary>
     internal bool Advance(RoutineRunner runner)

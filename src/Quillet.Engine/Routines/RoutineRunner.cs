@@ -13,6 +13,8 @@ public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _started = new();
+    // Ended routines that nobody holds, kept for the next routine started without a handle.
+    private readonly Stack<Routine> _free = new();
     private bool _walking;
 
     internal RoutineRunner(GameRuntime runtime) => Runtime = runtime;
@@ -21,18 +23,40 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count + _started.Count;
 
-    internal Routine Start(Component owner, IEnumerator body, string? invokeName = null)
+    internal Routine Start(Component owner, IEnumerator body, string? invokeName = null) =>
+        Start(owner, body, invokeName, unheld: false);
+
+    /// <summary>Starts a routine whose object nobody gets, so once it ends the object is reused.</summary>
+    internal void Run(Component owner, IEnumerator body) => Start(owner, body, null, unheld: true);
+
+    private Routine Start(Component owner, IEnumerator body, string? invokeName, bool unheld)
     {
-        var routine = new Routine(owner, body) { InvokeName = invokeName };
+        Routine routine;
+        if (unheld && _free.TryPop(out var reused))
+        {
+            routine = reused;
+            routine.Begin(owner, body, invokeName, unheld);
+        }
+        else routine = new Routine(owner, body, invokeName, unheld);
+
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             Runtime.Log.LogError($"Routine couldn't be started because the object '{owner.Name}' is inactive.");
             routine.Stop();
+            Free(routine);
             return routine;
         }
         if (routine.Advance(this))
             (_walking ? _started : _routines).Add(routine);
+        else Free(routine);
         return routine;
+    }
+
+    private void Free(Routine routine)
+    {
+        if (!routine.Unheld) return;
+        routine.Forget();
+        _free.Push(routine);
     }
 
     internal void StopAll(Component owner)
@@ -100,12 +124,24 @@ public sealed class RoutineRunner
         {
             // Also when a failing routine's exception leaves the walk (tests rethrow it).
             _walking = false;
-            _routines.RemoveAll(static r => r.IsDone);
+            DropDone();
             if (_started.Count > 0)
             {
                 _routines.AddRange(_started);
                 _started.Clear();
             }
         }
+    }
+
+    private void DropDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsDone) _routines[kept++] = routine;
+            else Free(routine);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }

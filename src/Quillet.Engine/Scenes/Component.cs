@@ -153,6 +153,12 @@ public abstract class Component
     /// <summary>Starts a routine: it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine that nobody stops or waits for by hand: it gives back no <see cref="Routine"/>,
+    /// so the runner reuses its bookkeeping once it ends and a routine started on every pickup allocates nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => Runtime.Routines.Run(this, routine);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);

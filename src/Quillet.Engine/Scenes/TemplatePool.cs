@@ -15,6 +15,20 @@ public sealed class TemplatePool
 
     public TemplatePool(Template template) => _template = template;
 
+    /// <summary>
+    /// Makes switched-off copies until the pool holds <paramref name="count"/>: filled when a level is
+    /// built, the busiest second of an effect takes copies instead of building trees.
+    /// </summary>
+    public void Fill(GameRuntime runtime, int count)
+    {
+        while (_copies.Count < count)
+        {
+            var made = _template.Instantiate(runtime, Vector3.Zero, Quaternion.Identity);
+            made.SetActive(false);
+            _copies.Add(made);
+        }
+    }
+
     /// <summary>A switched-off copy switched on again at the place given, or a new copy when all are in use.</summary>
     public GameObject Take(GameRuntime runtime, Vector3 position, Quaternion rotation)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Routines;
@@ -45,28 +44,6 @@ public partial class NewRunTest
     {
         if (Flicker) return;
         Flicker = true;
-        StartRoutine(StartFlicker());
-    }
-
-    /// <summary>One white blink of the ink; it goes on while the ink stays low and not yet gone.</summary>
-    public IEnumerator StartFlicker()
-    {
-        colorMaterial.Color = Color.White;
-        yield return FlickerBlink;
-        colorMaterial.Color = InitInkColor;
-        yield return FlickerBlink;
-        if (health <= LowInk && health > InkGone) StartRoutine(StartFlicker());
-    }
-
-    /// <summary>A bottle's refill: one unit of ink per physics step, never above full.</summary>
-    public IEnumerator AddInk(float inkValue, float a)
-    {
-        health += 1f;
-        if (health > InitHealth) health = InitHealth;
-        a += 1f;
-
-        yield return WaitForFixedUpdate.Instance;
-
-        if (a < inkValue) StartRoutine(AddInk(inkValue, a));
+        RunRoutine(StartFlicker());
     }
 }

@@ -26,6 +26,9 @@ public partial class NewRunTest
 
     // A boost makes a streak every step or two: copies that switched themselves off are used again.
     private TemplatePool? _streaks;
+
+    // A streak lives 0.5 s and a boost makes at most one per 0.02 s step: this many are ever on at once.
+    private const int StreakCopies = 26;
     private readonly List<AudioSource> _soundObjects = [];
     private readonly TilePaint _tilePaint = new();
 
@@ -58,7 +61,7 @@ public partial class NewRunTest
                 obj.Tag = RunTags.Untagged;
                 if (obj.Name != RunTags.TutorialInkBottle) obj.GetComponent<Animator>()?.Play(RunTags.CollectedState);
                 GameObject.Destroy(obj, 2f);
-                StartRoutine(AddInk(inkIncreaseValue, 0f));
+                RunRoutine(AddInk(inkIncreaseValue, 0f));
                 ShowRefill(obj.Transform.Position);
                 if (Soundmute) PlaySoundOnce(RunTags.CollectSound, collectSound);
                 break;
@@ -70,7 +73,7 @@ public partial class NewRunTest
             case RunTags.SpeedUp:
                 // Off for good, so the pad boosts once.
                 (obj.GetComponent<BoxCollider>() ?? other).Enabled = false;
-                StartRoutine(AddSpeed());
+                RunRoutine(AddSpeed());
                 MainCamera?.GetComponent<CameraFeel>()?.KickFieldOfView(SpeedKickDegrees, SpeedKickSeconds);
                 IsSpeedEfect = true;
                 InsSpeedEfectTime = 0f;
@@ -115,18 +118,6 @@ public partial class NewRunTest
 
     /// <summary>One coin into the saved record in memory; the record reaches the store with its next save.</summary>
     public void AddCoin() => Preference.Instance.DataGame.Coin++;
-
-    /// <summary>A speed pad: half as fast again for 1.5 s, a fifth faster for 3 s more, then the speed it found.</summary>
-    public IEnumerator AddSpeed()
-    {
-        float speed = forwardSpeed;
-        forwardSpeed = speed * 1.5f;
-        yield return BoostPeak;
-        forwardSpeed = speed * 1.2f;
-        yield return BoostTail;
-        forwardSpeed = speed;
-        IsSpeedEfect = false;
-    }
 
     /// <summary>Speed streaks ahead of the pen: every step for the first 2 s of a boost, then every other step.</summary>
     public void InsSpeedEffect()

@@ -156,7 +156,11 @@ public partial class NewRunTest : Component
     }
 
     // The run camera may wake after the pen; by the first step every object of the scene is awake.
-    protected override void Start() => cameraFollow ??= FindCameraFollow();
+    protected override void Start()
+    {
+        cameraFollow ??= FindCameraFollow();
+        if (SpeedEffect is not null) (_streaks ??= new TemplatePool(SpeedEffect)).Fill(Runtime, StreakCopies);
+    }
 
     private static NewCameraFollow? FindCameraFollow() =>
         GameObject.FindWithTag(RunTags.MainCamera)?.GetComponent<NewCameraFollow>();

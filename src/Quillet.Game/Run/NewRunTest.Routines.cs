@@ -1,0 +1,116 @@
+using System.Collections;
+using Quillet.Engine.Rendering;
+using Quillet.Engine.Routines;
+
+namespace Quillet.Game.Run;
+
+public partial class NewRunTest
+{
+    // Refills, boosts and blinks start on every bottle, pad and low-ink spell: their bodies are reused.
+    private ReusableRoutinePool<InkRefill>? _refills;
+    private ReusableRoutinePool<SpeedBoost>? _boosts;
+    private ReusableRoutinePool<InkBlink>? _blinks;
+
+    /// <summary>A bottle's refill: one unit of ink per physics step, never above full.</summary>
+    public IEnumerator AddInk(float inkValue, float a) =>
+        (_refills ??= new ReusableRoutinePool<InkRefill>(() => new InkRefill(this))).Take().Pour(inkValue, a);
+
+    /// <summary>A speed pad: half as fast again for 1.5 s, a fifth faster for 3 s more, then the speed it found.</summary>
+    public IEnumerator AddSpeed() => (_boosts ??= new ReusableRoutinePool<SpeedBoost>(() => new SpeedBoost(this))).Take().Boost();
+
+    /// <summary>One white blink of the ink; it goes on while the ink stays low and not yet gone.</summary>
+    public IEnumerator StartFlicker() => (_blinks ??= new ReusableRoutinePool<InkBlink>(() => new InkBlink(this))).Take().Blink();
+
+    protected override void OnDisable()
+    {
+        // Switched off, the pen's routines stopped without ending: their bodies are free again.
+        _refills?.FreeAll();
+        _boosts?.FreeAll();
+        _blinks?.FreeAll();
+    }
+
+    /// <summary>
+    /// A unit of ink now and one more at the end of each physics step while the count <c>a</c> is
+    /// below <c>inkValue</c>: the same steps as a refill that starts itself anew after each unit.
+    /// </summary>
+    private sealed class InkRefill(NewRunTest pen) : ReusableRoutine
+    {
+        private float _inkValue;
+        private float _a;
+
+        internal InkRefill Pour(float inkValue, float a)
+        {
+            _inkValue = inkValue;
+            _a = a;
+            Begin();
+            return this;
+        }
+
+        protected override bool Step(out object? wait)
+        {
+            wait = WaitForFixedUpdate.Instance;
+            if (Stage++ > 0 && !(_a < _inkValue)) return false;
+            pen.health += 1f;
+            if (pen.health > pen.InitHealth) pen.health = pen.InitHealth;
+            _a += 1f;
+            return true;
+        }
+    }
+
+    private sealed class SpeedBoost(NewRunTest pen) : ReusableRoutine
+    {
+        private float _speed;
+
+        internal SpeedBoost Boost()
+        {
+            Begin();
+            return this;
+        }
+
+        protected override bool Step(out object? wait)
+        {
+            switch (Stage++)
+            {
+                case 0:
+                    _speed = pen.forwardSpeed;
+                    pen.forwardSpeed = _speed * 1.5f;
+                    wait = BoostPeak;
+                    return true;
+                case 1:
+                    pen.forwardSpeed = _speed * 1.2f;
+                    wait = BoostTail;
+                    return true;
+                default:
+                    pen.forwardSpeed = _speed;
+                    pen.IsSpeedEfect = false;
+                    wait = null;
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>White, then the ink colour, 0.15 s each; again at once while the ink stays low and not yet gone.</summary>
+    private sealed class InkBlink(NewRunTest pen) : ReusableRoutine
+    {
+        internal InkBlink Blink()
+        {
+            Begin();
+            return this;
+        }
+
+        protected override bool Step(out object? wait)
+        {
+            wait = FlickerBlink;
+            if (Stage == 1)
+            {
+                pen.colorMaterial.Color = pen.InitInkColor;
+                Stage = 2;
+                return true;
+            }
+            if (Stage == 2 && !(pen.health <= LowInk && pen.health > InkGone)) return false;
+            pen.colorMaterial.Color = Color.White;
+            Stage = 1;
+            return true;
+        }
+    }
+}
