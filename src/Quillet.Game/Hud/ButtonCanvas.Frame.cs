@@ -31,6 +31,7 @@ public partial class ButtonCanvas
     // What the labels show now, so the per-frame step writes a text only when it changes.
     private int? shownLevel;
     private int? shownCoin;
+    private readonly CountLabels _coinLabels = new();
 
     // The continue offer has been made in this scene: there is one per attempt.
     private bool OnecContinue;
@@ -131,8 +132,10 @@ public partial class ButtonCanvas
         int coin = preference.DataGame.Coin;
         if (shownCoin != coin && coinText is not null)
         {
+            // Every tile of the level may pay a coin: their counts are written once, up front.
+            if (shownCoin is null) _coinLabels.Prepare(coin, (int)totalNumberPath + 1);
             shownCoin = coin;
-            coinText.Content = coin.ToString(CultureInfo.InvariantCulture);
+            coinText.Content = _coinLabels.For(coin);
         }
     }
 

@@ -21,11 +21,17 @@ public sealed class TilePaint
             renderer.Material.Color = ink;
             return;
         }
+        renderer.SharedMaterial = PaintedFrom(source, ink);
+    }
+
+    /// <summary>The painted copy of a tile material, made on first asking: ask when the run starts, not at the first tile.</summary>
+    public Material PaintedFrom(Material source, Color ink)
+    {
         if (!_painted.TryGetValue((source, ink), out var painted))
         {
             painted = new Material(source) { Name = $"{source.Name} (Instance)", Color = ink };
             _painted.Add((source, ink), painted);
         }
-        renderer.SharedMaterial = painted;
+        return painted;
     }
 }
