@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Quillet.Engine.Physics;
 
@@ -24,8 +25,33 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(in ShapeFrame frame, bool onMovingBody, List<RigidBodyShape> shapes)
     {
-        var scaled = _size * frame.Scale;
-        var box = new BoxShape(Extent(scaled.X), Extent(scaled.Y), Extent(scaled.Z));
+        var size = ScaledSize(frame);
+        var box = new BoxShape(size.X, size.Y, size.Z);
         shapes.Add(Place(box, frame.Place(_center), frame.Rotation));
+    }
+
+    internal override bool ResizeShapes(in ShapeFrame frame)
+    {
+        if (Shapes.Count != 1) return false;
+        var offset = frame.Place(_center);
+        switch (Shapes[0])
+        {
+            case BoxShape box when offset == Vector3.Zero && frame.Rotation == Quaternion.Identity:
+                box.Size = ScaledSize(frame);
+                return true;
+            case TransformedShape { OriginalShape: BoxShape box } placed
+                when placed.Transformation == JitterConversion.ToJitterMatrix(frame.Rotation):
+                box.Size = ScaledSize(frame);
+                placed.Translation = JitterConversion.ToJitter(offset);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private JVector ScaledSize(in ShapeFrame frame)
+    {
+        var scaled = _size * frame.Scale;
+        return new JVector(Extent(scaled.X), Extent(scaled.Y), Extent(scaled.Z));
     }
 }

@@ -85,6 +85,12 @@ public abstract class Collider : Component
     /// <param name="onMovingBody">True when the body is a rigid body, which needs convex shapes with volume.</param>
     internal abstract void BuildShapes(in ShapeFrame frame, bool onMovingBody, List<RigidBodyShape> shapes);
 
+    /// <summary>
+    /// Gives the shapes already built the size they would be rebuilt with for <paramref name="frame"/>,
+    /// so a static body that only changed scale keeps its body and place; false where that cannot be done.
+    /// </summary>
+    internal virtual bool ResizeShapes(in ShapeFrame frame) => false;
+
     /// <summary>A shape built around its own origin, moved to <paramref name="offset"/> and turned.</summary>
     internal static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
     {

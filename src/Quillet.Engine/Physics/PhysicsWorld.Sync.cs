@@ -74,8 +74,9 @@ public sealed partial class PhysicsWorld
     {
         var collider = body.Colliders[0];
         var transform = body.Transform;
-        // A new scale needs new shapes; a new parent may have brought a rigid body to carry it.
-        if (transform.LossyScale != collider.BuiltScale || FindOwner(transform) is not null)
+        // A new parent may have brought a rigid body to carry it; a new scale needs shapes of a new
+        // size, resized in place where the collider can (a box), rebuilt otherwise.
+        if (FindOwner(transform) is not null || (transform.LossyScale != collider.BuiltScale && !ResizeInPlace(collider)))
         {
             _reshapeQueue.Add(collider);
             return;
@@ -92,6 +93,14 @@ public sealed partial class PhysicsWorld
         foreach (var shape in body.Jitter.Shapes) _world.DynamicTree.Update(shape);
         if (collider.IsTrigger) RecordSlack(body);
         else body.HasSlackBox = false;
+    }
+
+    private static bool ResizeInPlace(Collider collider)
+    {
+        var frame = ShapeFrame.AtOrigin(collider.Transform.LossyScale);
+        if (!collider.ResizeShapes(frame)) return false;
+        collider.BuiltScale = frame.Scale;
+        return true;
     }
 
     /// <summary>
