@@ -9,10 +9,14 @@ public sealed class ReusableRoutinePool<T> where T : ReusableRoutine
     private readonly List<T> _bodies = new();
     private readonly Func<T> _make;
 
-    public ReusableRoutinePool(Func<T> make)
+    /// <param name="make">Makes a body for the pool.</param>
+    /// <param name="ready">Bodies made now, as many as usually run at once, so the first ones allocate nothing either.</param>
+    public ReusableRoutinePool(Func<T> make, int ready)
     {
         ArgumentNullException.ThrowIfNull(make);
+        ArgumentOutOfRangeException.ThrowIfNegative(ready);
         _make = make;
+        for (int i = 0; i < ready; i++) _bodies.Add(make());
     }
 
     /// <summary>A body that is not running, to set up and start at once.</summary>

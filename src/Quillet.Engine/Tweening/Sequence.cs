@@ -20,7 +20,9 @@ namespace Quillet.Engine.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<SequenceItem> _items = new();
+    // Room for the longest timelines the game builds, so a sequence reused from the pool for a
+    // longer one than it held before does not grow its list.
+    private readonly List<SequenceItem> _items = new(8);
     private double _length;
     private double _lastStart;
     private long _loop;

@@ -14,27 +14,32 @@ public static class UITweenExtensions
     public static ValueTween<Vector2> AnchorPosTo(this RectTransform rect, Vector2 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        return rect.Runtime.Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, duration).SetTarget(rect);
+        return rect.Runtime.Tweens.To(rect, static r => ((RectTransform)r).AnchoredPosition,
+            static (r, v) => ((RectTransform)r).AnchoredPosition = v, end, duration, TweenMath.BlendVector2, TweenMath.AddVector2)
+            .SetTarget(rect);
     }
 
     /// <summary>Changes the alpha of the graphic's colour, leaving red, green and blue alone.</summary>
     public static ValueTween<float> FadeTo(this Graphic graphic, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(graphic);
-        return graphic.Runtime.Tweens.To(() => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), alpha, duration)
-            .SetTarget(graphic);
+        return graphic.Runtime.Tweens.To(graphic, static g => ((Graphic)g).Color.A,
+            static (g, a) => ((Graphic)g).Color = ((Graphic)g).Color.WithAlpha(a), alpha, duration, TweenMath.BlendFloat,
+            TweenMath.AddFloat).SetTarget(graphic);
     }
 
     public static ValueTween<Color> ColorTo(this Graphic graphic, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(graphic);
-        return graphic.Runtime.Tweens.To(() => graphic.Color, c => graphic.Color = c, end, duration).SetTarget(graphic);
+        return graphic.Runtime.Tweens.To(graphic, static g => ((Graphic)g).Color, static (g, c) => ((Graphic)g).Color = c, end,
+            duration, TweenMath.BlendColor, TweenMath.AddColor).SetTarget(graphic);
     }
 
     /// <summary>Changes a filled image's fill amount (kept within 0 to 1 on the way).</summary>
     public static ValueTween<float> FillTo(this Image image, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(image);
-        return image.Runtime.Tweens.To(() => image.FillAmount, f => image.FillAmount = f, end, duration).SetTarget(image);
+        return image.Runtime.Tweens.To(image, static i => ((Image)i).FillAmount, static (i, f) => ((Image)i).FillAmount = f, end,
+            duration, TweenMath.BlendFloat, TweenMath.AddFloat).SetTarget(image);
     }
 }

@@ -58,6 +58,9 @@ public sealed class PickupPops : Component
         }
     }
 
+    // Made before the first pickup, so no pop of the run allocates.
+    protected override void Awake() => Allocate();
+
     protected override void Update()
     {
         if (_age.Length != labels.Length) return;

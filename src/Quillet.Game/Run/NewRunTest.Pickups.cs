@@ -27,8 +27,9 @@ public partial class NewRunTest
     // A boost makes a streak every step or two: copies that switched themselves off are used again.
     private TemplatePool? _streaks;
 
-    // A streak lives 0.5 s and a boost makes at most one per 0.02 s step: this many are ever on at once.
-    private const int StreakCopies = 26;
+    // A streak lives 0.5 s and a boost makes at most one per 0.02 s step; one that is done switches
+    // off in the frame's update, after up to five steps: this many are ever on at once.
+    private const int StreakCopies = 30;
     private readonly List<AudioSource> _soundObjects = [];
     private readonly TilePaint _tilePaint = new();
 

@@ -7,26 +7,33 @@ namespace Quillet.Game.Run;
 public partial class NewRunTest
 {
     // Refills, boosts and blinks start on every bottle, pad and low-ink spell: their bodies are reused.
-    private ReusableRoutinePool<InkRefill>? _refills;
-    private ReusableRoutinePool<SpeedBoost>? _boosts;
-    private ReusableRoutinePool<InkBlink>? _blinks;
+    // Two of a kind may overlap (a second bottle or pad within the first one's time).
+    private readonly ReusableRoutinePool<InkRefill> _refills;
+    private readonly ReusableRoutinePool<SpeedBoost> _boosts;
+    private readonly ReusableRoutinePool<InkBlink> _blinks;
+
+    public NewRunTest()
+    {
+        _refills = new ReusableRoutinePool<InkRefill>(() => new InkRefill(this), 2);
+        _boosts = new ReusableRoutinePool<SpeedBoost>(() => new SpeedBoost(this), 2);
+        _blinks = new ReusableRoutinePool<InkBlink>(() => new InkBlink(this), 1);
+    }
 
     /// <summary>A bottle's refill: one unit of ink per physics step, never above full.</summary>
-    public IEnumerator AddInk(float inkValue, float a) =>
-        (_refills ??= new ReusableRoutinePool<InkRefill>(() => new InkRefill(this))).Take().Pour(inkValue, a);
+    public IEnumerator AddInk(float inkValue, float a) => _refills.Take().Pour(inkValue, a);
 
     /// <summary>A speed pad: half as fast again for 1.5 s, a fifth faster for 3 s more, then the speed it found.</summary>
-    public IEnumerator AddSpeed() => (_boosts ??= new ReusableRoutinePool<SpeedBoost>(() => new SpeedBoost(this))).Take().Boost();
+    public IEnumerator AddSpeed() => _boosts.Take().Boost();
 
     /// <summary>One white blink of the ink; it goes on while the ink stays low and not yet gone.</summary>
-    public IEnumerator StartFlicker() => (_blinks ??= new ReusableRoutinePool<InkBlink>(() => new InkBlink(this))).Take().Blink();
+    public IEnumerator StartFlicker() => _blinks.Take().Blink();
 
     protected override void OnDisable()
     {
         // Switched off, the pen's routines stopped without ending: their bodies are free again.
-        _refills?.FreeAll();
-        _boosts?.FreeAll();
-        _blinks?.FreeAll();
+        _refills.FreeAll();
+        _boosts.FreeAll();
+        _blinks.FreeAll();
     }
 
     /// <summary>
