@@ -78,6 +78,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Rigid bodies in the world.</summary>
     public int RigidbodyCount => _moving.Count;
 
+    /// <summary>
+    /// Bytes Jitter2's own steps have allocated on the stepping thread: contact and island bookkeeping
+    /// it grows when bodies meet for the first time, apart from what the engine and the game allocate.
+    /// </summary>
+    public long SolverAllocatedBytes { get; private set; }
+
     /// <summary>Static colliders in the world, each its own static body.</summary>
     public int StaticColliderCount => _statics.Count;
 
@@ -86,7 +92,9 @@ public sealed partial class PhysicsWorld
     {
         if (!(dt > 0f)) return;
         SyncBeforeStep(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, multiThread: _threadCount > 1);
+        SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         SyncAfterStep();
         FindNewPairs();
         DeliverNewPairs();

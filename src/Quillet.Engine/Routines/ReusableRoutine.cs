@@ -5,8 +5,8 @@ namespace Quillet.Engine.Routines;
 /// <summary>
 /// A routine's body written by hand so that it can be set up again once it has ended, which a
 /// compiler-built iterator cannot: a routine started on every pickup then allocates nothing.
-/// A subclass sets itself up in a method of its own, calls <see cref="Begin"/>, and does one stretch
-/// per <see cref="Step"/>, up to its next wait.
+/// A subclass takes its arguments in a method of its own that ends with <see cref="Restart"/>, and
+/// does one stretch per <see cref="Step"/>, up to its next wait.
 /// </summary>
 public abstract class ReusableRoutine : IEnumerator
 {
@@ -40,11 +40,13 @@ public abstract class ReusableRoutine : IEnumerator
         Current = null;
     }
 
-    protected void Begin()
+    /// <summary>Sets the body up from its first stage, to be started as a routine at once.</summary>
+    public IEnumerator Restart()
     {
         IsRunning = true;
         Current = null;
         Stage = 0;
+        return this;
     }
 
     /// <summary>Runs up to the next wait and gives it; false once the routine has nothing more to do.</summary>

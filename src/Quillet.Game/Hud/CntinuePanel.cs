@@ -40,9 +40,9 @@ public sealed class CntinuePanel : Component
         SandClockBG.GameObject.SetActive(true);
         SandClockBG.LocalScale = InitScale;
         SandClockBG.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        SandClockBG.ScaleTo(1f, Delaytime);
+        SandClockBG.ScaleTo(1f, Delaytime).SetRecyclable();
         // The short way from 180 to 360 degrees: half a turn.
-        SandClockBG.LocalRotateTo(new Vector3(0f, 0f, 360f), Delaytime, RotateMode.Fast);
+        SandClockBG.LocalRotateTo(new Vector3(0f, 0f, 360f), Delaytime, RotateMode.Fast).SetRecyclable();
 
         StartRoutine(ShowSandClock(Delaytime));
     }

@@ -28,7 +28,7 @@ public sealed class Launch : Component
             Runtime.Log.LogError($"Launch on '{Name}' has no LaunchObj to send.");
             return;
         }
-        LaunchObj.Transform.MoveXTo(position.X, SlideSeconds);
+        LaunchObj.Transform.MoveXTo(position.X, SlideSeconds).SetRecyclable();
     }
 
     private static string Format(Vector3 v) =>

@@ -28,9 +28,9 @@ internal static class ObstacleMotion
 
     /// <summary>Local y to <paramref name="target"/> over <paramref name="seconds"/> and back, for ever.</summary>
     public static void SwingY(GameObject? obstacle, float target, float seconds) =>
-        obstacle?.Transform.LocalMoveYTo(target, seconds).SetLoops(-1, LoopType.Yoyo);
+        obstacle?.Transform.LocalMoveYTo(target, seconds).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
 
     /// <summary>Local x to <paramref name="target"/> over <paramref name="seconds"/> and back, for ever.</summary>
     public static void SwingX(GameObject? obstacle, float target, float seconds) =>
-        obstacle?.Transform.LocalMoveXTo(target, seconds).SetLoops(-1, LoopType.Yoyo);
+        obstacle?.Transform.LocalMoveXTo(target, seconds).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
 }

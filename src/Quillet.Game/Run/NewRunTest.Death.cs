@@ -35,13 +35,16 @@ public partial class NewRunTest
     private const float SplatGrowSeconds = 0.18f;
 
     /// <summary>A death: a crash throws the pen off the track; with the ink gone it blinks out instead.</summary>
-    public IEnumerator OnDeath()
+    public IEnumerator OnDeath() => _deaths.Take().Restart();
+
+    /// <summary>The start of a death; false when the ink was gone, and the pen blinks out instead of crashing.</summary>
+    private bool BeginDeath()
     {
         Runtime.Log.LogError("Death");
         if (health <= InkGone)
         {
             StartRoutine(LifeNullDead());
-            yield break;
+            return false;
         }
 
         DiePos = Transform.Position;
@@ -55,9 +58,12 @@ public partial class NewRunTest
         FirstChild.SetActive(false);
         SplashInk();
         MainCamera?.GetComponent<CameraFeel>()?.Shake(CrashShakeSeconds, CrashShakeAmplitude);
+        return true;
+    }
 
-        // The pen tumbles out of the track for a second before the canvas hears of it.
-        yield return CrashSlide;
+    // The pen tumbled out of the track for a second: now the canvas hears of it.
+    private void EndCrash()
+    {
         bc.lose = true;
         bc.start = false;
     }

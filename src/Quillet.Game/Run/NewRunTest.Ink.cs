@@ -34,7 +34,7 @@ public partial class NewRunTest
         }
         else if (!HealthyNullDeath)
         {
-            StartRoutine(OnDeath());
+            RunRoutine(OnDeath());
             HealthyNullDeath = true;
         }
     }

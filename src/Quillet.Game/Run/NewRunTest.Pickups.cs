@@ -89,7 +89,7 @@ public partial class NewRunTest
         var obj = collision.GameObject;
         if (obj.Tag == RunTags.Ground) return;
         Runtime.Log.LogError(obj.Name);
-        StartRoutine(OnDeath());
+        RunRoutine(OnDeath());
         if (Soundmute) PlaySoundOnce(RunTags.HitSound, hitSound);
     }
 

@@ -11,22 +11,24 @@ public partial class NewRunTest
     private readonly ReusableRoutinePool<InkRefill> _refills;
     private readonly ReusableRoutinePool<SpeedBoost> _boosts;
     private readonly ReusableRoutinePool<InkBlink> _blinks;
+    private readonly ReusableRoutinePool<Crash> _deaths;
 
     public NewRunTest()
     {
         _refills = new ReusableRoutinePool<InkRefill>(() => new InkRefill(this), 2);
         _boosts = new ReusableRoutinePool<SpeedBoost>(() => new SpeedBoost(this), 2);
         _blinks = new ReusableRoutinePool<InkBlink>(() => new InkBlink(this), 1);
+        _deaths = new ReusableRoutinePool<Crash>(() => new Crash(this), 1);
     }
 
     /// <summary>A bottle's refill: one unit of ink per physics step, never above full.</summary>
     public IEnumerator AddInk(float inkValue, float a) => _refills.Take().Pour(inkValue, a);
 
     /// <summary>A speed pad: half as fast again for 1.5 s, a fifth faster for 3 s more, then the speed it found.</summary>
-    public IEnumerator AddSpeed() => _boosts.Take().Boost();
+    public IEnumerator AddSpeed() => _boosts.Take().Restart();
 
     /// <summary>One white blink of the ink; it goes on while the ink stays low and not yet gone.</summary>
-    public IEnumerator StartFlicker() => _blinks.Take().Blink();
+    public IEnumerator StartFlicker() => _blinks.Take().Restart();
 
     protected override void OnDisable()
     {
@@ -34,6 +36,7 @@ public partial class NewRunTest
         _refills.FreeAll();
         _boosts.FreeAll();
         _blinks.FreeAll();
+        _deaths.FreeAll();
     }
 
     /// <summary>
@@ -45,12 +48,11 @@ public partial class NewRunTest
         private float _inkValue;
         private float _a;
 
-        internal InkRefill Pour(float inkValue, float a)
+        internal IEnumerator Pour(float inkValue, float a)
         {
             _inkValue = inkValue;
             _a = a;
-            Begin();
-            return this;
+            return Restart();
         }
 
         protected override bool Step(out object? wait)
@@ -67,12 +69,6 @@ public partial class NewRunTest
     private sealed class SpeedBoost(NewRunTest pen) : ReusableRoutine
     {
         private float _speed;
-
-        internal SpeedBoost Boost()
-        {
-            Begin();
-            return this;
-        }
 
         protected override bool Step(out object? wait)
         {
@@ -99,12 +95,6 @@ public partial class NewRunTest
     /// <summary>White, then the ink colour, 0.15 s each; again at once while the ink stays low and not yet gone.</summary>
     private sealed class InkBlink(NewRunTest pen) : ReusableRoutine
     {
-        internal InkBlink Blink()
-        {
-            Begin();
-            return this;
-        }
-
         protected override bool Step(out object? wait)
         {
             wait = FlickerBlink;
@@ -118,6 +108,18 @@ public partial class NewRunTest
             pen.colorMaterial.Color = Color.White;
             Stage = 1;
             return true;
+        }
+    }
+
+    /// <summary>A death: the crash, then a second's tumble before the canvas hears of it.</summary>
+    private sealed class Crash(NewRunTest pen) : ReusableRoutine
+    {
+        protected override bool Step(out object? wait)
+        {
+            wait = CrashSlide;
+            if (Stage++ == 0) return pen.BeginDeath();
+            pen.EndCrash();
+            return false;
         }
     }
 }

@@ -59,7 +59,7 @@ public partial class NewRunTest
         StartRoutine(stopTuturial_true());
         startTuturial = true;
         stopTuturial = true;
-        pickup.Transform.ScaleTo(pulseScale, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        pickup.Transform.ScaleTo(pulseScale, 0.5f).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
         return true;
     }
 
@@ -80,6 +80,7 @@ public partial class NewRunTest
         var target = pickup.Transform.Position;
         Transform.MoveTo(new Vector3(target.X, Transform.Position.Y, target.Z), GlideTime)
             .SetEase(Ease.Linear)
+            .SetRecyclable()
             .OnComplete(() =>
             {
                 forwardSpeed = InitforwardSpeed;

@@ -73,6 +73,15 @@ public sealed class GameTestHost
         return test;
     }
 
+    /// <summary>Loads the run scene again in the same runtime (a retry), and finds its parts anew.</summary>
+    public void Reload()
+    {
+        Host.Release();
+        Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        Host.Step();
+        Find();
+    }
+
     private void Find()
     {
         var scenes = Runtime.Scenes;

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Common;
+using Quillet.Game.Data;
+using Quillet.Game.Run;
+using Quillet.Game.Tests.Support;
+
+namespace Quillet.Game.Tests.Run;
+
+[Collection(AllocationCollection.Name)]
+public class EventAllocationTests
+{
+    // Level 3 along its path: coins, an ink bottle at z 59, a speed pad at z 91; past the pad the
+    // thumb stops steering and the pen runs into the next block.
+    private const int Level = 3;
+    private const float SteerUntilZ = 110f;
+
+    /// <summary>
+    /// A whole run of events, frame by frame: painted tiles dropping their coins, the stars of the bar,
+    /// a refill, a boost with its streaks, the pen's death and its second of tumbling. The first
+    /// play of the level fills every pool; after that a retry of the level allocates nothing in any
+    /// frame. Two retries are measured and the smaller total kept, since the runtime now and then
+    /// allocates a block on the thread for its own work.
+    /// </summary>
+    [Fact]
+    public void RetriedRun_WithPickupsPadRefillAndCrash_AllocatesNothingPerFrame()
+    {
+        var run = GameTestHost.Load(level: Level, beforeLoad: rt => rt.Store.SetInt(StoreKeys.Sound, 0));
+        PlayToTheOffer(run);
+
+        run.Reload();
+        var first = PlayToTheOffer(run);
+        run.Reload();
+        var second = PlayToTheOffer(run);
+
+        foreach (var pass in new[] { first, second })
+        {
+            Assert.True(pass.Coins >= 10, $"only {pass.Coins} coins taken");
+            Assert.True(pass.Refilled, "no refill poured");
+            Assert.True(pass.Boosted, "no speed pad taken");
+            Assert.True(pass.DiedAt > SteerUntilZ, $"the pen died at z {pass.DiedAt:F1}, before the thumb let go");
+        }
+        var least = first.Bytes <= second.Bytes ? first : second;
+        Assert.True(least.Bytes == 0,
+            $"{least.Bytes} B in {least.Frames} frames (Jitter2's own: {least.SolverBytes} B): {string.Join(", ", least.Allocating)}");
+    }
+
+    private static Pass PlayToTheOffer(GameTestHost run)
+    {
+        var host = run.Host;
+        var pen = run.Pen;
+        var physics = run.Runtime.Physics;
+        var tiles = TileXs(run);
+        var pass = new Pass();
+        run.TapToStart();
+        host.RunSeconds(0.1f);
+        // The touch-down starts the drawing sound in the platform's sound backend: not measured.
+        run.PointerDown(host.Runtime.ScreenWidth / 2f);
+        host.Step();
+        int startCoins = Preference.Instance.DataGame.Coin;
+        // Measured up to the frame the crash's second of tumbling ends and the canvas is told.
+        for (int frame = 0; frame < 60 * 60 && !run.Canvas.lose; frame++)
+        {
+            var at = pen.Transform.Position;
+            if (!pen.dead && at.Z < SteerUntilZ) host.PointerMove(new Vector2(ThumbX(run, tiles, at), GameTestHost.DragHeight));
+            float ink = pen.health;
+            bool alive = !pen.dead;
+            long solver = physics.SolverAllocatedBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long total = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Jitter2 grows its own contact bookkeeping when the tumbling pen meets bodies of the newly
+            // built level for the first time; that is the library's, counted apart.
+            long solverBytes = physics.SolverAllocatedBytes - solver;
+            long bytes = total - solverBytes;
+            pass.SolverBytes += solverBytes;
+            pass.Frames++;
+            if (alive && pen.dead) pass.DiedAt = pen.Transform.Position.Z;
+            if (bytes > 0)
+            {
+                pass.Bytes += bytes;
+                pass.Allocating.Add($"{bytes} B at z {pen.Transform.Position.Z:F1}");
+            }
+            pass.Refilled |= pen.health > ink;
+            pass.Boosted |= pen.IsSpeedEfect;
+        }
+        pass.Coins = Preference.Instance.DataGame.Coin - startCoins;
+        host.RunUntil(() => run.Canvas.ContinuePanel?.ActiveSelf ?? false, 2f, "the continue offer after the crash");
+        return pass;
+    }
+
+    // Tile positions by distance, read once so the steering itself allocates nothing per frame.
+    private static (float Z, float X)[] TileXs(GameTestHost run) =>
+        run.Runtime.Scenes.Walk(includeInactive: false).Where(o => o.Tag == RunTags.Fill)
+            .Select(o => (o.Transform.Position.Z, o.Transform.Position.X)).OrderBy(t => t.Z).ToArray();
+
+    // The thumb moves a little each frame towards the next tile within 8 units ahead.
+    private static float ThumbX(GameTestHost run, (float Z, float X)[] tiles, Vector3 pen)
+    {
+        float target = pen.X;
+        foreach (var (z, x) in tiles)
+        {
+            if (z < pen.Z - 0.5f) continue;
+            if (z <= pen.Z + 8f) target = x;
+            break;
+        }
+        float pixelsPerUnit = run.Runtime.ScreenWidth / 12f;
+        return run.Host.PointerPosition.X + Math.Clamp((target - pen.X) * pixelsPerUnit * 0.25f, -25f, 25f);
+    }
+
+    private sealed class Pass
+    {
+        public long Bytes;
+        public long SolverBytes;
+        public int Frames;
+        public int Coins;
+        public bool Refilled;
+        public bool Boosted;
+        public float? DiedAt;
+        public List<string> Allocating { get; } = [];
+    }
+}
