@@ -96,7 +96,12 @@ public static class RunBench
         int steps = args.Length > 0 ? int.Parse(args[0]) : 2000;
         string which = args.Length > 1 ? args[1] : "3";
         int level = which == "long" ? LongLevel.Number : int.Parse(which);
-        var (host, pen, canvas) = Load(level, level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder);
+        string folder = level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder;
+        // Whole runs first, so the steps measured run the code the tiered JIT has optimised.
+        var warming = Stopwatch.StartNew();
+        while (warming.Elapsed.TotalSeconds < WarmUpSeconds) PlayThrough(level, folder, steps + 150);
+
+        var (host, pen, canvas) = Load(level, folder);
         canvas.start = true;
         var runtime = host.Runtime;
         var tiles = PathTiles(host);
@@ -104,7 +109,7 @@ public static class RunBench
         runtime.RunFrame(0.1f);
         host.PointerDown(new Vector2(runtime.ScreenWidth / 2f, 600f));
 
-        // Warm: a few seconds of running fill every pool before anything is measured.
+        // The first steps of this run fill its pools before anything is measured.
         var times = new double[steps];
         var bytes = new long[steps];
         int measured = 0;
@@ -135,6 +140,21 @@ public static class RunBench
             Console.WriteLine($"  {size.Count()} steps of {size.Key} B");
         Console.WriteLine($"allocated: {quiet} of {measured} steps 0 bytes, {total / (double)measured:F1} bytes per step on average");
         return 0;
+    }
+
+    private static void PlayThrough(int level, string folder, int frames)
+    {
+        var (host, pen, canvas) = Load(level, folder);
+        canvas.start = true;
+        var tiles = PathTiles(host);
+        host.Runtime.RunFrame(0.1f);
+        host.PointerDown(new Vector2(host.Runtime.ScreenWidth / 2f, 600f));
+        for (int i = 0; i < frames && !pen.dead && !pen.win; i++)
+        {
+            Steer(host, pen, tiles);
+            host.Runtime.Input.Feed(host.PointerPosition, true);
+            host.Runtime.RunFrame(0.02f);
+        }
     }
 
     private static Vector3[] PathTiles(HeadlessHost host) =>
