@@ -112,6 +112,8 @@ public sealed partial class DesktopHost : IDisposable
         if (DisplayCheck.Problem() is { } noDisplay) return noDisplay;
         // Building the saved game's XML serializer generates code: a tenth of a second better spent beside the rest.
         _ = Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Preference).TypeHandle));
+        // The first level the player opens then finds its code compiled.
+        _ = GameContent.WarmUpCode();
         var preparation = Task.Run(() => Prepare(createRuntime()));
         OpenWindow();
         string? error;
