@@ -102,44 +102,72 @@ public static class RunBench
         while (warming.Elapsed.TotalSeconds < WarmUpSeconds) PlayThrough(level, folder, steps + 150);
 
         var (host, pen, canvas) = Load(level, folder);
-        canvas.start = true;
         var runtime = host.Runtime;
-        var tiles = PathTiles(host);
         int statics = runtime.Physics.StaticColliderCount;
+        var first = MeasureRun(host, pen, canvas, steps);
+        var times = first.Times;
+        int measured = times.Length;
+        // Early in the run every coin of the level still spins; later most are taken.
+        int early = Math.Min(measured, 500);
+        var opening = times[..early];
+        Array.Sort(opening);
+        Array.Sort(times);
+        Console.WriteLine($"level {which} ({statics} static colliders at the start), {measured} physics steps: median {times[measured / 2]:F3} ms, " +
+            $"p99 {times[(int)(measured * 0.99)]:F3} ms, median of the first {early} {opening[early / 2]:F3} ms (step 20 ms)");
+        ReportBytes("allocated", first);
+
+        // A retry in the same runtime: the first run filled the runtime's pools, as a player's first try does.
+        runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        host.Step();
+        pen = runtime.Scenes.FindObjectOfType<NewRunTest>(includeInactive: true)!;
+        canvas = runtime.Scenes.FindObjectOfType<ButtonCanvas>(includeInactive: true)!;
+        ReportBytes("retried in the same runtime", MeasureRun(host, pen, canvas, steps));
+        return 0;
+    }
+
+    /// <summary>
+    /// One run from the tap, the first 150 steps unmeasured: each step's time and bytes, and the bytes
+    /// Jitter2's own steps allocated (contact bookkeeping it grows as bodies first meet).
+    /// </summary>
+    private static (double[] Times, long[] Bytes, long Solver) MeasureRun(HeadlessHost host, NewRunTest pen, ButtonCanvas canvas, int steps)
+    {
+        var runtime = host.Runtime;
+        // The tap-to-start overlay's own handler, so the in-run panel (the bar's stars) shows as in play.
+        canvas.TutorialScreen();
+        var tiles = PathTiles(host);
         runtime.RunFrame(0.1f);
         host.PointerDown(new Vector2(runtime.ScreenWidth / 2f, 600f));
-
-        // The first steps of this run fill its pools before anything is measured.
         var times = new double[steps];
         var bytes = new long[steps];
         int measured = 0;
+        long solver = 0;
         for (int i = 0; i < steps + 150 && !pen.dead && !pen.win; i++)
         {
             Steer(host, pen, tiles);
-            if (i < 150) { runtime.Input.Feed(host.PointerPosition, true); runtime.RunFrame(0.02f); continue; }
             runtime.Input.Feed(host.PointerPosition, true);
+            if (i < 150) { runtime.RunFrame(0.02f); continue; }
+            long solverBefore = runtime.Physics.SolverAllocatedBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             runtime.RunFrame(0.02f);
             times[measured] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             bytes[measured] = GC.GetAllocatedBytesForCurrentThread() - before;
+            solver += runtime.Physics.SolverAllocatedBytes - solverBefore;
             measured++;
         }
-        // Early in the run every coin of the level still spins; later most are taken.
-        int early = Math.Min(measured, 500);
-        var first = times[..early];
-        Array.Sort(first);
-        Array.Sort(times, 0, measured);
-        long total = bytes.Take(measured).Sum();
-        int quiet = bytes.Take(measured).Count(b => b == 0);
-        Console.WriteLine($"level {which} ({statics} static colliders at the start), {measured} physics steps: median {times[measured / 2]:F3} ms, " +
-            $"p99 {times[(int)(measured * 0.99)]:F3} ms, median of the first {early} {first[early / 2]:F3} ms (step 20 ms)");
-        // Pickups make their tweens and routines; every other step should make nothing.
-        // The commonest sizes say which events still allocate.
-        foreach (var size in bytes.Take(measured).Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(6))
+        host.Release();
+        return (times[..measured], bytes[..measured], solver);
+    }
+
+    // Pickups make their tweens and routines; every other step should make nothing.
+    // The commonest sizes say which events still allocate.
+    private static void ReportBytes(string label, (double[] Times, long[] Bytes, long Solver) run)
+    {
+        var bytes = run.Bytes;
+        foreach (var size in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(6))
             Console.WriteLine($"  {size.Count()} steps of {size.Key} B");
-        Console.WriteLine($"allocated: {quiet} of {measured} steps 0 bytes, {total / (double)measured:F1} bytes per step on average");
-        return 0;
+        Console.WriteLine($"{label}: {bytes.Count(b => b == 0)} of {bytes.Length} steps 0 bytes, " +
+            $"{bytes.Sum() / (double)Math.Max(1, bytes.Length):F1} bytes per step on average, {run.Solver} B of them in Jitter2's own steps");
     }
 
     private static void PlayThrough(int level, string folder, int frames)
