@@ -15,6 +15,13 @@ public sealed class Routine
 
     internal Routine(Component owner, IEnumerator body, string? invokeName, bool unheld) => Begin(owner, body, invokeName, unheld);
 
+    /// <summary>Bookkeeping made ahead, ended until a routine is begun in it.</summary>
+    internal Routine()
+    {
+        Unheld = true;
+        IsDone = true;
+    }
+
     public Component Owner { get; private set; } = null!;
 
     internal int Epoch { get; private set; }

@@ -11,10 +11,10 @@ namespace Quillet.Engine.Routines;
 /// </summary>
 public sealed class RoutineRunner
 {
-    private readonly List<Routine> _routines = new();
-    private readonly List<Routine> _started = new();
+    private readonly List<Routine> _routines = new(64);
+    private readonly List<Routine> _started = new(16);
     // Ended routines that nobody holds, kept for the next routine started without a handle.
-    private readonly Stack<Routine> _free = new();
+    private readonly Stack<Routine> _free = new(16);
     private bool _walking;
 
     internal RoutineRunner(GameRuntime runtime) => Runtime = runtime;
@@ -25,6 +25,12 @@ public sealed class RoutineRunner
 
     internal Routine Start(Component owner, IEnumerator body, string? invokeName = null) =>
         Start(owner, body, invokeName, unheld: false);
+
+    /// <summary>Makes bookkeeping for routines started without a handle until <paramref name="count"/> wait for reuse.</summary>
+    public void Reserve(int count)
+    {
+        while (_free.Count < count) _free.Push(new Routine());
+    }
 
     /// <summary>Starts a routine whose object nobody gets, so once it ends the object is reused.</summary>
     internal void Run(Component owner, IEnumerator body) => Start(owner, body, null, unheld: true);

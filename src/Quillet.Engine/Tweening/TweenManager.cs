@@ -13,11 +13,12 @@ namespace Quillet.Engine.Tweening;
 /// </summary>
 public sealed class TweenManager
 {
-    private readonly List<Tween> _tweens = new();
-    private readonly List<Tween> _ended = new();
+    // Sized for a busy level from the start, so the first events of a run grow no list.
+    private readonly List<Tween> _tweens = new(256);
+    private readonly List<Tween> _ended = new(64);
     // Ended recyclable tweens by kind: a Stack<ValueTween<T>> per value type, and the sequences.
     private readonly Dictionary<Type, object> _valueTweens = new();
-    private readonly Stack<Sequence> _sequences = new();
+    private readonly Stack<Sequence> _sequences = new(64);
 
     internal TweenManager(GameRuntime runtime) => Runtime = runtime;
 
@@ -85,6 +86,21 @@ public sealed class TweenManager
     }
 
     /// <summary>
+    /// Puts ended tweens of a value type on the shelf until it holds <paramref name="count"/>, so the
+    /// first events of a level take them rather than new ones.
+    /// </summary>
+    public void Reserve<T>(int count)
+    {
+        while (Shelf<T>().Count < count) new ValueTween<T>(this).Release();
+    }
+
+    /// <summary>As <see cref="Reserve{T}"/>, for sequences.</summary>
+    public void ReserveSequences(int count)
+    {
+        while (_sequences.Count < count) new Sequence(this).Release();
+    }
+
+    /// <summary>
     /// Kills the tweens playing on their own whose target is <paramref name="target"/> (by reference);
     /// with <paramref name="complete"/> each first jumps to its end. Returns how many were killed.
     /// Tweens made by their callbacks meanwhile live on.
@@ -125,7 +141,7 @@ public sealed class TweenManager
     private Stack<ValueTween<T>> Shelf<T>()
     {
         if (_valueTweens.TryGetValue(typeof(T), out var shelf)) return (Stack<ValueTween<T>>)shelf;
-        var made = new Stack<ValueTween<T>>();
+        var made = new Stack<ValueTween<T>>(64);
         _valueTweens.Add(typeof(T), made);
         return made;
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Routines;
 
@@ -29,6 +30,19 @@ public partial class NewRunTest
 
     /// <summary>One white blink of the ink; it goes on while the ink stays low and not yet gone.</summary>
     public IEnumerator StartFlicker() => _blinks.Take().Restart();
+
+    // What the busiest second of a run has going at once: a few coins dropping with their tiles'
+    // hops, the stars, a refill and a boost, a crash's shakes. A retry finds them back on the shelf.
+    private void ReserveForEvents()
+    {
+        var tweens = Runtime.Tweens;
+        tweens.Reserve<float>(24);
+        tweens.Reserve<Vector3>(12);
+        tweens.Reserve<Quaternion>(8);
+        tweens.Reserve<Color>(4);
+        tweens.ReserveSequences(8);
+        Runtime.Routines.Reserve(4);
+    }
 
     protected override void OnDisable()
     {
