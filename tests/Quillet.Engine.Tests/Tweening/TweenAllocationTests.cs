@@ -51,4 +51,29 @@ public class TweenAllocationTests
         Assert.Equal(160 * 5 + 100 + 50, rig.Tweens.ActiveCount);
         Assert.True(updates > 0);
     }
+
+    // A painted tile's events: its hop, its coin dropping, spinning and shrinking, all recyclable.
+    [Fact]
+    public void RecyclableTweensAndSequences_MadeAndEndedOnceWarm_AllocateNothing()
+    {
+        var rig = new TweenRig();
+        var tile = new GameObject(rig.Runtime, "tile").Transform;
+        var coin = new GameObject(rig.Runtime, "coin").Transform;
+        void PaintTile()
+        {
+            rig.Tweens.Sequence()
+                .Append(tile.LocalMoveYTo(0.3f, 0.1f))
+                .Append(tile.LocalMoveYTo(0f, 0.2f).SetEase(Ease.OutBack))
+                .SetTarget(tile)
+                .SetRecyclable();
+            coin.LocalMoveYTo(-0.26f, 0.5f).SetRecyclable();
+            coin.ScaleTo(0.5f, 0.5f).SetRecyclable();
+            coin.RotateTo(new Vector3(0f, 0f, -3600f), 0.5f).SetRecyclable();
+            for (int frame = 0; frame < 40; frame++) rig.Tweens.Advance(1f / 60f, 1f / 60f);
+        }
+        PaintTile();
+
+        Assert.Equal(0, Allocations.LeastOf(PaintTile));
+        Assert.Equal(0, rig.Tweens.ActiveCount);
+    }
 }
