@@ -18,9 +18,12 @@ public partial class NewRunTest
 
     private const int ColliderCount = 3;
 
+    // The pen's own capsules, looked up on the first revive: they are built with it and never change.
+    private CapsuleCollider[]? _capsules;
+
     private static readonly WaitForSeconds CrashSlide = new(1f);
     private static readonly WaitForSeconds InkOutBlink = new(0.15f);
-    private static readonly WaitForSeconds Invulnerability = new(InvulnerableSeconds);
+    private static readonly WaitForSeconds InvulnerableTime = new(InvulnerableSeconds);
 
     private const float InvulnerableSeconds = 1.5f;
     private const float CrashShakeSeconds = 0.35f;
@@ -43,7 +46,7 @@ public partial class NewRunTest
         Runtime.Log.LogError("Death");
         if (health <= InkGone)
         {
-            StartRoutine(LifeNullDead());
+            RunRoutine(LifeNullDead());
             return false;
         }
 
@@ -69,31 +72,30 @@ public partial class NewRunTest
     }
 
     /// <summary>The ink-out death: the pen stops driving and blinks out.</summary>
-    public IEnumerator LifeNullDead()
+    public IEnumerator LifeNullDead() => _inkOuts.Take().Restart();
+
+    /// <summary>The ink-out sequence, 0.75 s: the column shows full and blinks white three times, then the pen falls away.</summary>
+    public IEnumerator PenChangeColor() => _inkOutBlinks.Take().Restart();
+
+    private void StopDriving()
     {
         dead = true;
         forwardSpeed = 0f;
-        StartRoutine(PenChangeColor());
-        yield break;
+        RunRoutine(PenChangeColor());
     }
 
-    /// <summary>The ink-out sequence, 0.75 s: the column shows full and blinks white three times, then the pen falls away.</summary>
-    public IEnumerator PenChangeColor()
+    // One stretch of the ink-out blinks: the first shows the column full and white, then it hides
+    // and shows again, white, twice.
+    private void ShowInkOutBlink(int stage)
     {
-        inkBar.Transform.LocalScale = Vector3.One;
-        colorMaterial.Color = Color.White;
-        yield return InkOutBlink;
-        ShowInkColumn(false);
-        yield return InkOutBlink;
-        ShowInkColumn(true);
-        colorMaterial.Color = Color.White;
-        yield return InkOutBlink;
-        ShowInkColumn(false);
-        yield return InkOutBlink;
-        ShowInkColumn(true);
-        colorMaterial.Color = Color.White;
-        yield return InkOutBlink;
+        if (stage == 0) inkBar.Transform.LocalScale = Vector3.One;
+        else ShowInkColumn(stage % 2 == 0);
+        if (stage % 2 == 0) colorMaterial.Color = Color.White;
+    }
 
+    /// <summary>The end of the ink-out blinks: the pen falls away; true while it fades out first.</summary>
+    private bool FallAway()
+    {
         ShowInkColumn(false);
         DiePos = Transform.Position;
         bc.lose = true;
@@ -102,11 +104,13 @@ public partial class NewRunTest
         rb.AddForce(Vector3.UnitX * SideKick());
         GameObject.Tag = RunTags.Untagged;
         // Run dry, the pen fades away rather than vanishing; its cap and nib go once it has faded.
-        if (GetComponent<PenVisibility>() is { } look)
-        {
-            look.FadeOut(InkOutFadeSeconds);
-            yield return InkOutFade;
-        }
+        if (GetComponent<PenVisibility>() is not { } look) return false;
+        look.FadeOut(InkOutFadeSeconds);
+        return true;
+    }
+
+    private void DropCapAndNib()
+    {
         if (dead) FirstChild.SetActive(false);
     }
 
@@ -181,22 +185,27 @@ public partial class NewRunTest
         SetCollidersTrigger(true);
         Runtime.Log.Log("复活，开启无敌");
         God = true;
-        StartRoutine(CloseGod(0));
+        RunRoutine(CloseGod(0));
     }
 
     /// <summary>Ends the invulnerability of a revive after 1.5 s; the argument has no effect.</summary>
-    public IEnumerator CloseGod(int i)
+    public IEnumerator CloseGod(int i) => _invulnerabilities.Take().Restart();
+
+    // The glow of invulnerability, on while it lasts.
+    private GameObject? InvulnerabilityEffect => Transform.Find(RunTags.Effect)?.GameObject;
+
+    private void ShowInvulnerability(GameObject? effect)
     {
-        var effect = Transform.Find(RunTags.Effect)?.GameObject;
-        var particles = effect?.GetComponent<ParticleSystem>();
         effect?.SetActive(true);
-        particles?.Play();
+        effect?.GetComponent<ParticleSystem>()?.Play();
+    }
 
-        yield return Invulnerability;
-
+    private void EndInvulnerability(GameObject? effect)
+    {
         Runtime.Log.Log("关闭无敌");
         God = false;
         SetCollidersTrigger(false);
+        var particles = effect?.GetComponent<ParticleSystem>();
         effect?.SetActive(false);
         particles?.Stop();
     }
@@ -220,8 +229,8 @@ public partial class NewRunTest
 
     private void SetCollidersTrigger(bool trigger)
     {
-        var capsules = GameObject.GetComponents<CapsuleCollider>();
-        for (int i = 0; i < capsules.Length && i < ColliderCount; i++) capsules[i].IsTrigger = trigger;
+        _capsules ??= GameObject.GetComponents<CapsuleCollider>();
+        for (int i = 0; i < _capsules.Length && i < ColliderCount; i++) _capsules[i].IsTrigger = trigger;
     }
 
     // A whole number of newtons, 130 to 179, that pushes the dead pen off the track to the right.

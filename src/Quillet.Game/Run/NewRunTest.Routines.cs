@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Quillet.Engine.Scenes;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Routines;
 
@@ -13,6 +14,9 @@ public partial class NewRunTest
     private readonly ReusableRoutinePool<SpeedBoost> _boosts;
     private readonly ReusableRoutinePool<InkBlink> _blinks;
     private readonly ReusableRoutinePool<Crash> _deaths;
+    private readonly ReusableRoutinePool<InkOut> _inkOuts;
+    private readonly ReusableRoutinePool<InkOutBlinks> _inkOutBlinks;
+    private readonly ReusableRoutinePool<Invulnerability> _invulnerabilities;
 
     public NewRunTest()
     {
@@ -20,6 +24,9 @@ public partial class NewRunTest
         _boosts = new ReusableRoutinePool<SpeedBoost>(() => new SpeedBoost(this), 2);
         _blinks = new ReusableRoutinePool<InkBlink>(() => new InkBlink(this), 1);
         _deaths = new ReusableRoutinePool<Crash>(() => new Crash(this), 1);
+        _inkOuts = new ReusableRoutinePool<InkOut>(() => new InkOut(this), 1);
+        _inkOutBlinks = new ReusableRoutinePool<InkOutBlinks>(() => new InkOutBlinks(this), 1);
+        _invulnerabilities = new ReusableRoutinePool<Invulnerability>(() => new Invulnerability(this), 1);
     }
 
     /// <summary>A bottle's refill: one unit of ink per physics step, never above full.</summary>
@@ -51,6 +58,9 @@ public partial class NewRunTest
         _boosts.FreeAll();
         _blinks.FreeAll();
         _deaths.FreeAll();
+        _inkOuts.FreeAll();
+        _inkOutBlinks.FreeAll();
+        _invulnerabilities.FreeAll();
     }
 
     /// <summary>
@@ -133,6 +143,56 @@ public partial class NewRunTest
             wait = CrashSlide;
             if (Stage++ == 0) return pen.BeginDeath();
             pen.EndCrash();
+            return false;
+        }
+    }
+
+    /// <summary>The ink-out death: the pen stops driving and blinks out.</summary>
+    private sealed class InkOut(NewRunTest pen) : ReusableRoutine
+    {
+        protected override bool Step(out object? wait)
+        {
+            wait = null;
+            pen.StopDriving();
+            return false;
+        }
+    }
+
+    private sealed class InkOutBlinks(NewRunTest pen) : ReusableRoutine
+    {
+        private const int Blinks = 5;
+
+        protected override bool Step(out object? wait)
+        {
+            int stage = Stage++;
+            wait = stage < Blinks ? InkOutBlink : InkOutFade;
+            if (stage < Blinks)
+            {
+                pen.ShowInkOutBlink(stage);
+                return true;
+            }
+            if (stage == Blinks && pen.FallAway()) return true;
+            pen.DropCapAndNib();
+            return false;
+        }
+    }
+
+    /// <summary>A revive's 1.5 s of invulnerability, its glow on meanwhile.</summary>
+    private sealed class Invulnerability(NewRunTest pen) : ReusableRoutine
+    {
+        private GameObject? _effect;
+
+        protected override bool Step(out object? wait)
+        {
+            wait = InvulnerableTime;
+            if (Stage++ == 0)
+            {
+                _effect = pen.InvulnerabilityEffect;
+                pen.ShowInvulnerability(_effect);
+                return true;
+            }
+            pen.EndInvulnerability(_effect);
+            _effect = null;
             return false;
         }
     }
