@@ -32,7 +32,10 @@ public sealed class PenVisibility : Component
     /// <summary>True while the pen blinks.</summary>
     public bool Blinking => _blinkLeft > 0f;
 
-    // Gathered on first use, once whoever built the pen has said which parts draw it.
+    // Gathered when the pen starts, once whoever built the pen has said which parts draw it, so a
+    // death's fade or a revive's blink allocates nothing; a fade asked for before that gathers first.
+    protected override void Start() => Collect();
+
     private void Collect()
     {
         if (_collected) return;

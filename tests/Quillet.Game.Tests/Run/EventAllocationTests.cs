@@ -24,13 +24,7 @@ public class EventAllocationTests
     [Fact]
     public void RetriedRun_WithPickupsPadRefillAndCrash_AllocatesNothingPerFrame()
     {
-        var run = GameTestHost.Load(level: Level, beforeLoad: rt => rt.Store.SetInt(StoreKeys.Sound, 0));
-        PlayToTheOffer(run);
-
-        run.Reload();
-        var first = PlayToTheOffer(run);
-        run.Reload();
-        var second = PlayToTheOffer(run);
+        var (first, second) = PlayThreeTimes(run => PlayToTheOffer(run, SteerUntilZ, startInk: null));
 
         foreach (var pass in new[] { first, second })
         {
@@ -39,12 +33,42 @@ public class EventAllocationTests
             Assert.True(pass.Boosted, "no speed pad taken");
             Assert.True(pass.DiedAt > SteerUntilZ, $"the pen died at z {pass.DiedAt:F1}, before the thumb let go");
         }
+        AssertNothingAllocated(first, second);
+    }
+
+    /// <summary>
+    /// The other death: the ink blinks low, runs dry, the column blinks out three times and the pen
+    /// fades and falls away, long before the first block.
+    /// </summary>
+    [Fact]
+    public void RetriedRun_RunningDry_AllocatesNothingPerFrame()
+    {
+        var (first, second) = PlayThreeTimes(run => PlayToTheOffer(run, steerUntilZ: 0f, startInk: 3f));
+
+        foreach (var pass in new[] { first, second })
+            Assert.True(pass.DiedAt < 15f, $"the pen died at z {pass.DiedAt:F1}, not of dry ink");
+        AssertNothingAllocated(first, second);
+    }
+
+    // The first play of the level fills every pool; the two retries after it are measured.
+    private static (Pass First, Pass Second) PlayThreeTimes(Func<GameTestHost, Pass> play)
+    {
+        var run = GameTestHost.Load(level: Level, beforeLoad: rt => rt.Store.SetInt(StoreKeys.Sound, 0));
+        play(run);
+        run.Reload();
+        var first = play(run);
+        run.Reload();
+        return (first, play(run));
+    }
+
+    private static void AssertNothingAllocated(Pass first, Pass second)
+    {
         var least = first.Bytes <= second.Bytes ? first : second;
         Assert.True(least.Bytes == 0,
             $"{least.Bytes} B in {least.Frames} frames (Jitter2's own: {least.SolverBytes} B): {string.Join(", ", least.Allocating)}");
     }
 
-    private static Pass PlayToTheOffer(GameTestHost run)
+    private static Pass PlayToTheOffer(GameTestHost run, float steerUntilZ, float? startInk)
     {
         var host = run.Host;
         var pen = run.Pen;
@@ -56,13 +80,14 @@ public class EventAllocationTests
         // The touch-down starts the drawing sound in the platform's sound backend: not measured.
         run.PointerDown(host.Runtime.ScreenWidth / 2f);
         host.Step();
+        if (startInk is { } ink) pen.health = ink;
         int startCoins = Preference.Instance.DataGame.Coin;
         // Measured up to the frame the crash's second of tumbling ends and the canvas is told.
         for (int frame = 0; frame < 60 * 60 && !run.Canvas.lose; frame++)
         {
             var at = pen.Transform.Position;
-            if (!pen.dead && at.Z < SteerUntilZ) host.PointerMove(new Vector2(ThumbX(run, tiles, at), GameTestHost.DragHeight));
-            float ink = pen.health;
+            if (!pen.dead && at.Z < steerUntilZ) host.PointerMove(new Vector2(ThumbX(run, tiles, at), GameTestHost.DragHeight));
+            float inkBefore = pen.health;
             bool alive = !pen.dead;
             long solver = physics.SolverAllocatedBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -80,7 +105,7 @@ public class EventAllocationTests
                 pass.Bytes += bytes;
                 pass.Allocating.Add($"{bytes} B at z {pen.Transform.Position.Z:F1}");
             }
-            pass.Refilled |= pen.health > ink;
+            pass.Refilled |= pen.health > inkBefore;
             pass.Boosted |= pen.IsSpeedEfect;
         }
         pass.Coins = Preference.Instance.DataGame.Coin - startCoins;
