@@ -45,7 +45,7 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            Reshape();
+            if (InWorld) Runtime.Physics.Retrigger(this);
         }
     }
 

@@ -17,6 +17,27 @@ public sealed partial class PhysicsWorld
 
     internal void Remove(Collider collider) => Detach(collider);
 
+    /// <summary>
+    /// A collider that became a trigger or solid leaves its body and joins it again, so the broad phase
+    /// pairs it anew. On a rigid body it keeps its shapes when they still fit where it sits (a pen's
+    /// capsules switching for a revive's invulnerability); otherwise it is rebuilt.
+    /// </summary>
+    internal void Retrigger(Collider collider)
+    {
+        if (collider.Body is not { Owner: not null } body || !FitsOnBody(collider))
+        {
+            Reshape(collider);
+            return;
+        }
+        foreach (var shape in collider.Shapes)
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Colliders.Remove(collider);
+        foreach (var shape in collider.Shapes)
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Colliders.Add(collider);
+        UpdateMass(body);
+    }
+
     /// <summary>Rebuilds a collider's shapes in place, on whichever body now carries it.</summary>
     internal void Reshape(Collider collider)
     {

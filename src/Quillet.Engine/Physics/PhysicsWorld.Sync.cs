@@ -177,10 +177,15 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void QueueIfMovedOnBody(Collider collider)
     {
+        if (!FitsOnBody(collider)) _reshapeQueue.Add(collider);
+    }
+
+    /// <summary>The collider's shapes still sit where its transform puts it on its rigid body.</summary>
+    private static bool FitsOnBody(Collider collider)
+    {
         var transform = collider.Transform;
-        if (transform.Version - collider.Body!.Transform.Version != collider.ChainVersion
-            || transform.LossyScale != collider.BuiltScale)
-            _reshapeQueue.Add(collider);
+        return transform.Version - collider.Body!.Transform.Version == collider.ChainVersion
+            && transform.LossyScale == collider.BuiltScale;
     }
 
     private void PrepareMotion(PhysicsBody body, float dt)
