@@ -18,8 +18,8 @@ public partial class NewRunTest
 
     private const int ColliderCount = 3;
 
-    // The pen's own capsules, looked up on the first revive: they are built with it and never change.
-    private CapsuleCollider[]? _capsules;
+    // The pen's own capsules, looked up when it starts: they are built with it and never change.
+    private CapsuleCollider[] _capsules = [];
 
     private static readonly WaitForSeconds CrashSlide = new(1f);
     private static readonly WaitForSeconds InkOutBlink = new(0.15f);
@@ -229,7 +229,6 @@ public partial class NewRunTest
 
     private void SetCollidersTrigger(bool trigger)
     {
-        _capsules ??= GameObject.GetComponents<CapsuleCollider>();
         for (int i = 0; i < _capsules.Length && i < ColliderCount; i++) _capsules[i].IsTrigger = trigger;
     }
 

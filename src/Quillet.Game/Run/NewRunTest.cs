@@ -161,6 +161,7 @@ public partial class NewRunTest : Component
         cameraFollow ??= FindCameraFollow();
         if (SpeedEffect is not null) (_streaks ??= new TemplatePool(SpeedEffect)).Fill(Runtime, StreakCopies);
         ReserveForEvents();
+        _capsules = GameObject.GetComponents<CapsuleCollider>();
         if (GameObject.FindWithTag(RunTags.Fill)?.GetComponent<MeshRenderer>()?.SharedMaterial is { } tile)
             _tilePaint.PaintedFrom(tile, colors[randomColor]);
     }

@@ -58,6 +58,32 @@ public class HierarchyTests
         Assert.Same(b, root.Transform.Find("a/b")?.GameObject);
     }
 
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a/b", "b")]
+    [InlineData("a/b/c", "c")]
+    [InlineData("ab", null)]
+    [InlineData("b", null)]
+    [InlineData("a/c", null)]
+    [InlineData("a/", null)]
+    [InlineData("/a", null)]
+    [InlineData("a//b", null)]
+    [InlineData("", null)]
+    public void Find_FollowsAPathOfChildNames(string path, string? found)
+    {
+        _ = new HeadlessHost();
+        var root = new GameObject("root");
+        var parent = root.Transform;
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var child = new GameObject(name);
+            child.Transform.SetParent(parent);
+            parent = child.Transform;
+        }
+
+        Assert.Equal(found, root.Transform.Find(path)?.GameObject.Name);
+    }
+
     [Fact]
     public void SiblingOrder_CanBeChanged()
     {

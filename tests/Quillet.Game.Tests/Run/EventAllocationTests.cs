@@ -50,6 +50,17 @@ public class EventAllocationTests
         AssertNothingAllocated(first, second);
     }
 
+    /// <summary>A crash early in the level, the continue taken, the revive and its invulnerability run out.</summary>
+    [Fact]
+    public void RetriedRun_CrashAndContinue_AllocatesNothingPerFrame()
+    {
+        var (first, second) = PlayThreeTimes(run => PlayToTheOffer(run, steerUntilZ: 0f, startInk: null, takeTheContinue: true));
+
+        foreach (var pass in new[] { first, second })
+            Assert.True(pass.Revived, $"the pen died at z {pass.DiedAt:F1} and was not running again, out of its invulnerability");
+        AssertNothingAllocated(first, second);
+    }
+
     // The first play of the level fills every pool; the two retries after it are measured.
     private static (Pass First, Pass Second) PlayThreeTimes(Func<GameTestHost, Pass> play)
     {
@@ -68,11 +79,10 @@ public class EventAllocationTests
             $"{least.Bytes} B in {least.Frames} frames (Jitter2's own: {least.SolverBytes} B): {string.Join(", ", least.Allocating)}");
     }
 
-    private static Pass PlayToTheOffer(GameTestHost run, float steerUntilZ, float? startInk)
+    private static Pass PlayToTheOffer(GameTestHost run, float steerUntilZ, float? startInk, bool takeTheContinue = false)
     {
         var host = run.Host;
         var pen = run.Pen;
-        var physics = run.Runtime.Physics;
         var tiles = TileXs(run);
         var pass = new Pass();
         run.TapToStart();
@@ -82,35 +92,49 @@ public class EventAllocationTests
         host.Step();
         if (startInk is { } ink) pen.health = ink;
         int startCoins = Preference.Instance.DataGame.Coin;
-        // Measured up to the frame the crash's second of tumbling ends and the canvas is told.
+        // Measured up to the frame the death's last stretch ends and the canvas is told.
         for (int frame = 0; frame < 60 * 60 && !run.Canvas.lose; frame++)
         {
             var at = pen.Transform.Position;
             if (!pen.dead && at.Z < steerUntilZ) host.PointerMove(new Vector2(ThumbX(run, tiles, at), GameTestHost.DragHeight));
-            float inkBefore = pen.health;
-            bool alive = !pen.dead;
-            long solver = physics.SolverAllocatedBytes;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            long total = GC.GetAllocatedBytesForCurrentThread() - before;
-            // Jitter2 grows its own contact bookkeeping when the tumbling pen meets bodies of the newly
-            // built level for the first time; that is the library's, counted apart.
-            long solverBytes = physics.SolverAllocatedBytes - solver;
-            long bytes = total - solverBytes;
-            pass.SolverBytes += solverBytes;
-            pass.Frames++;
-            if (alive && pen.dead) pass.DiedAt = pen.Transform.Position.Z;
-            if (bytes > 0)
-            {
-                pass.Bytes += bytes;
-                pass.Allocating.Add($"{bytes} B at z {pen.Transform.Position.Z:F1}");
-            }
-            pass.Refilled |= pen.health > inkBefore;
-            pass.Boosted |= pen.IsSpeedEfect;
+            MeasureFrame(run, pass);
         }
         pass.Coins = Preference.Instance.DataGame.Coin - startCoins;
-        host.RunUntil(() => run.Canvas.ContinuePanel?.ActiveSelf ?? false, 2f, "the continue offer after the crash");
+        host.RunUntil(() => run.Canvas.ContinuePanel?.ActiveSelf ?? false, 2f, "the continue offer after the death");
+        if (!takeTheContinue) return pass;
+
+        // The rewarded video has played: the pen comes back, invulnerable for a second and a half.
+        run.Canvas.Continue = true;
+        run.Canvas.ContinuePanel!.SetActive(false);
+        for (int frame = 0; frame < 150; frame++) MeasureFrame(run, pass);
+        pass.Revived = !pen.dead && !pen.God;
         return pass;
+    }
+
+    private static void MeasureFrame(GameTestHost run, Pass pass)
+    {
+        var pen = run.Pen;
+        var physics = run.Runtime.Physics;
+        float inkBefore = pen.health;
+        bool alive = !pen.dead;
+        long solver = physics.SolverAllocatedBytes;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.Step();
+        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Jitter2 grows its own contact bookkeeping when the tumbling pen meets bodies of the newly
+        // built level for the first time; that is the library's, counted apart.
+        long solverBytes = physics.SolverAllocatedBytes - solver;
+        long bytes = total - solverBytes;
+        pass.SolverBytes += solverBytes;
+        pass.Frames++;
+        if (alive && pen.dead) pass.DiedAt ??= pen.Transform.Position.Z;
+        if (bytes > 0)
+        {
+            pass.Bytes += bytes;
+            pass.Allocating.Add($"{bytes} B at z {pen.Transform.Position.Z:F1}");
+        }
+        pass.Refilled |= pen.health > inkBefore;
+        pass.Boosted |= pen.IsSpeedEfect;
     }
 
     // Tile positions by distance, read once so the steering itself allocates nothing per frame.
@@ -140,6 +164,7 @@ public class EventAllocationTests
         public int Coins;
         public bool Refilled;
         public bool Boosted;
+        public bool Revived;
         public float? DiedAt;
         public List<string> Allocating { get; } = [];
     }
