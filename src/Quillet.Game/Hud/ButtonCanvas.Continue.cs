@@ -36,7 +36,7 @@ public partial class ButtonCanvas
     {
         if (ContinueText is not null) ContinueText.Content = ContinueLabel;
         ContinuePanel?.SetActive(false);
-        StartRoutine(PostLose());
+        RunRoutine(PostLose());
     }
 
     /// <summary>Puts the continue label back 1.5 s after a no-ad message.</summary>

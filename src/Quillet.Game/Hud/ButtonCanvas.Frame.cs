@@ -101,19 +101,19 @@ public partial class ButtonCanvas
         if (win && !lose)
         {
             win = false;
-            StartRoutine(PostWin());
+            RunRoutine(PostWin());
         }
         else if (!win && lose)
         {
             lose = false;
             if (OnecContinue)
             {
-                StartRoutine(PostLose());
+                RunRoutine(PostLose());
             }
             else
             {
                 OnecContinue = true;
-                StartRoutine(PostContinue());
+                RunRoutine(PostContinue());
             }
         }
     }

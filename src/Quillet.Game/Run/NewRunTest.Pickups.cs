@@ -32,6 +32,7 @@ public partial class NewRunTest
     private const int StreakCopies = 30;
     private readonly List<AudioSource> _soundObjects = [];
     private readonly TilePaint _tilePaint = new();
+    private readonly List<ParticleSystem> _confetti = new(16);
 
     // A bottle pours into the pen: a pop where it stood and the ink column swelling for a moment.
     private void ShowRefill(Vector3 bottle)
@@ -135,10 +136,12 @@ public partial class NewRunTest
     private float Range(float min, float max) => min + (max - min) * Runtime.Random.NextSingle();
 
     // The finish gate throws its confetti.
-    private static void Celebrate(GameObject gate)
+    private void Celebrate(GameObject gate)
     {
         if (gate.Transform.Find(RunTags.Confetti) is not { } confetti) return;
-        foreach (var paper in confetti.GameObject.GetComponentsInChildren<ParticleSystem>()) paper.Play();
+        _confetti.Clear();
+        confetti.GameObject.GetComponentsInChildren(_confetti);
+        foreach (var paper in _confetti) paper.Play();
     }
 
     // An object per sound, switched off once the clip has played and used again for the next sound
