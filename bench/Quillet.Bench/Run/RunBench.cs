@@ -127,9 +127,10 @@ public static class RunBench
 
     /// <summary>
     /// One run from the tap, the first 150 steps unmeasured: each step's time and bytes, and the bytes
-    /// Jitter2's own steps allocated (contact bookkeeping it grows as bodies first meet).
+    /// Jitter2 itself allocated (contact, tree and free-list bookkeeping it grows as bodies first meet
+    /// or a level's pickups leave).
     /// </summary>
-    private static (double[] Times, long[] Bytes, long Solver) MeasureRun(HeadlessHost host, NewRunTest pen, ButtonCanvas canvas, int steps)
+    private static (double[] Times, long[] Bytes, long Library) MeasureRun(HeadlessHost host, NewRunTest pen, ButtonCanvas canvas, int steps)
     {
         var runtime = host.Runtime;
         // The tap-to-start overlay's own handler, so the in-run panel (the bar's stars) shows as in play.
@@ -140,34 +141,34 @@ public static class RunBench
         var times = new double[steps];
         var bytes = new long[steps];
         int measured = 0;
-        long solver = 0;
+        long library = 0;
         for (int i = 0; i < steps + 150 && !pen.dead && !pen.win; i++)
         {
             Steer(host, pen, tiles);
             runtime.Input.Feed(host.PointerPosition, true);
             if (i < 150) { runtime.RunFrame(0.02f); continue; }
-            long solverBefore = runtime.Physics.SolverAllocatedBytes;
+            long libraryBefore = runtime.Physics.LibraryAllocatedBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             runtime.RunFrame(0.02f);
             times[measured] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             bytes[measured] = GC.GetAllocatedBytesForCurrentThread() - before;
-            solver += runtime.Physics.SolverAllocatedBytes - solverBefore;
+            library += runtime.Physics.LibraryAllocatedBytes - libraryBefore;
             measured++;
         }
         host.Release();
-        return (times[..measured], bytes[..measured], solver);
+        return (times[..measured], bytes[..measured], library);
     }
 
     // Pickups make their tweens and routines; every other step should make nothing.
     // The commonest sizes say which events still allocate.
-    private static void ReportBytes(string label, (double[] Times, long[] Bytes, long Solver) run)
+    private static void ReportBytes(string label, (double[] Times, long[] Bytes, long Library) run)
     {
         var bytes = run.Bytes;
         foreach (var size in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(6))
             Console.WriteLine($"  {size.Count()} steps of {size.Key} B");
         Console.WriteLine($"{label}: {bytes.Count(b => b == 0)} of {bytes.Length} steps 0 bytes, " +
-            $"{bytes.Sum() / (double)Math.Max(1, bytes.Length):F1} bytes per step on average, {run.Solver} B of them in Jitter2's own steps");
+            $"{bytes.Sum() / (double)Math.Max(1, bytes.Length):F1} bytes per step on average, {run.Library} B of them in Jitter2 itself");
     }
 
     private static void PlayThrough(int level, string folder, int frames)

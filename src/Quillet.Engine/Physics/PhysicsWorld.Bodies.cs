@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
     {
         if (rigidbody.Body is not null) return;
         var transform = rigidbody.Transform;
-        var jitter = _world.CreateRigidBody();
+        var jitter = CreateJitterBody();
         jitter.Damping = (0f, 0f);
         jitter.AffectedByGravity = false;
         jitter.DeactivationTime = TimeSpan.MaxValue;
@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
         rigidbody.ClearPushes();
         rigidbody.PendingMove = null;
         rigidbody.Body = null;
-        _world.Remove(body.Jitter);
+        RemoveJitterBody(body.Jitter);
         _moving.Remove(body);
 
         // Its colliders move to the next rigid body up, or stand still as static ones.
@@ -126,7 +126,7 @@ public sealed partial class PhysicsWorld
         if (collider.Body is not { } body) return;
         if (body.Owner is null)
         {
-            _world.Remove(body.Jitter);
+            RemoveJitterBody(body.Jitter);
             _statics.Remove(body);
             body.MovedQueue = null;
             body.Transform.StaticBodies?.Remove(body);
@@ -152,7 +152,7 @@ public sealed partial class PhysicsWorld
 
     private PhysicsBody CreateStatic(Transform transform)
     {
-        var jitter = _world.CreateRigidBody();
+        var jitter = CreateJitterBody();
         jitter.MotionType = MotionType.Static;
         jitter.Position = JitterConversion.ToJitter(transform.Position);
         jitter.Orientation = JitterConversion.ToJitter(transform.Rotation);
@@ -163,6 +163,21 @@ public sealed partial class PhysicsWorld
         _statics.Add(body);
         (transform.StaticBodies ??= []).Add(body);
         return body;
+    }
+
+    private RigidBody CreateJitterBody()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var body = _world.CreateRigidBody();
+        CountLibraryBytes(before);
+        return body;
+    }
+
+    private void RemoveJitterBody(RigidBody body)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Remove(body);
+        CountLibraryBytes(before);
     }
 
     /// <summary>The nearest rigid body in the world on this object or above it.</summary>

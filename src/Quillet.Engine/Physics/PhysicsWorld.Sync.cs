@@ -90,7 +90,9 @@ public sealed partial class PhysicsWorld
         body.Jitter.ClearContactCache();
         body.SyncedVersion = transform.Version;
         if (collider.IsTrigger && StaysInSlack(body)) return;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var shape in body.Jitter.Shapes) _world.DynamicTree.Update(shape);
+        CountLibraryBytes(before);
         if (collider.IsTrigger) RecordSlack(body);
         else body.HasSlackBox = false;
     }

@@ -79,13 +79,16 @@ public sealed partial class PhysicsWorld
     public int RigidbodyCount => _moving.Count;
 
     /// <summary>
-    /// Bytes Jitter2's own steps have allocated on the stepping thread: contact and island bookkeeping
-    /// it grows when bodies meet for the first time, apart from what the engine and the game allocate.
+    /// Bytes Jitter2 itself has allocated on this thread, in its steps and as bodies join and leave
+    /// it: contact, island and free-list bookkeeping it grows as bodies first meet or a level's
+    /// pickups leave, apart from what the engine and the game allocate.
     /// </summary>
-    public long SolverAllocatedBytes { get; private set; }
+    public long LibraryAllocatedBytes { get; private set; }
 
     /// <summary>Static colliders in the world, each its own static body.</summary>
     public int StaticColliderCount => _statics.Count;
+
+    private void CountLibraryBytes(long before) => LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
     /// <summary>Integrates one step and reports the trigger and contact starts of that step.</summary>
     internal void Step(float dt)
@@ -94,7 +97,7 @@ public sealed partial class PhysicsWorld
         SyncBeforeStep(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, multiThread: _threadCount > 1);
-        SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        CountLibraryBytes(before);
         SyncAfterStep();
         FindNewPairs();
         DeliverNewPairs();

@@ -76,7 +76,7 @@ public class EventAllocationTests
     {
         var least = first.Bytes <= second.Bytes ? first : second;
         Assert.True(least.Bytes == 0,
-            $"{least.Bytes} B in {least.Frames} frames (Jitter2's own: {least.SolverBytes} B): {string.Join(", ", least.Allocating)}");
+            $"{least.Bytes} B in {least.Frames} frames (Jitter2's own: {least.LibraryBytes} B): {string.Join(", ", least.Allocating)}");
     }
 
     private static Pass PlayToTheOffer(GameTestHost run, float steerUntilZ, float? startInk, bool takeTheContinue = false)
@@ -117,15 +117,15 @@ public class EventAllocationTests
         var physics = run.Runtime.Physics;
         float inkBefore = pen.health;
         bool alive = !pen.dead;
-        long solver = physics.SolverAllocatedBytes;
+        long library = physics.LibraryAllocatedBytes;
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Host.Step();
         long total = GC.GetAllocatedBytesForCurrentThread() - before;
-        // Jitter2 grows its own contact bookkeeping when the tumbling pen meets bodies of the newly
-        // built level for the first time; that is the library's, counted apart.
-        long solverBytes = physics.SolverAllocatedBytes - solver;
-        long bytes = total - solverBytes;
-        pass.SolverBytes += solverBytes;
+        // Jitter2 grows its own bookkeeping when the tumbling pen meets bodies of the newly built
+        // level for the first time; that is the library's, counted apart.
+        long libraryBytes = physics.LibraryAllocatedBytes - library;
+        long bytes = total - libraryBytes;
+        pass.LibraryBytes += libraryBytes;
         pass.Frames++;
         if (alive && pen.dead) pass.DiedAt ??= pen.Transform.Position.Z;
         if (bytes > 0)
@@ -159,7 +159,7 @@ public class EventAllocationTests
     private sealed class Pass
     {
         public long Bytes;
-        public long SolverBytes;
+        public long LibraryBytes;
         public int Frames;
         public int Coins;
         public bool Refilled;
