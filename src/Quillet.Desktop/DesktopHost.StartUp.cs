@@ -21,67 +21,66 @@ namespace Quillet.Desktop;
 
 public sealed partial class DesktopHost
 {
-    private WindowPlacement _rememberedPlacement;
-
     /// <summary>
     /// Opens the window, which takes the main thread a few tenths of a second, while workers make
-    /// everything that needs no window: the sprites' paintings and the font's glyphs, the runtime and
-    /// its content, the saved game, the sound, and the first scene itself (that one waits for the window
-    /// only to learn the monitor's size). Once the window is open only the uploads are left. Gives an
-    /// error when there is no window or no scene of the --scene name, else null; what
+    /// everything that needs no window: the font's glyphs, the runtime and its content, the saved game,
+    /// the sound, and the first scene itself (that one waits for the window only to learn the monitor's
+    /// size), a step behind a rehearsal that warms the same code. Once the window is open the sprites
+    /// are painted on workers and only the uploads are left for the main thread. Gives an error when
+    /// there is no window or no scene of the --scene name, else null; what
     /// <paramref name="createRuntime"/> throws comes out as it was thrown.
     /// </summary>
     public string? Start(Func<GameRuntime> createRuntime)
     {
         if (DisplayCheck.Problem() is { } noDisplay) return noDisplay;
-        _ = StartUpRehearsal.Start(LevelsFolder, FirstSceneName);
+        var rehearsal = StartUpRehearsal.Start(LevelsFolder, FirstSceneName);
         // Building the saved game's XML serializer generates code: a tenth of a second better spent beside the rest.
         _ = OwnThread.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Preference).TypeHandle));
         var ui = UiPreparation.Start(UiRenderer.DefaultFontPath);
-        var made = new TaskCompletionSource<GameRuntime>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var monitor = new TaskCompletionSource<(int Width, int Height)?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var signals = new StartUpSignals();
         var preparation = OwnThread.Run(() =>
         {
-            GameRuntime runtime;
             try
             {
-                runtime = createRuntime();
+                var runtime = createRuntime();
+                signals.RuntimeMade(runtime);
+                return Prepare(runtime, signals);
             }
-            catch (Exception ex)
+            finally
             {
-                made.SetException(ex);
-                throw;
+                signals.PreparationEnded();
             }
-            made.SetResult(runtime);
-            return Prepare(runtime, monitor.Task);
         });
         OpenWindow();
-        monitor.SetResult(IsWindowOpen ? MonitorSize() : null);
-        // The renderers need only the runtime's log; their uploads overlap the first scene's build.
-        if (IsWindowOpen && WaitQuietly(made.Task) is { } log)
-        {
-            _renderer = new SceneRenderer(log);
-            _ui = new UiRenderer(log, ui, _renderer);
-        }
+        signals.WindowOpened(IsWindowOpen ? MonitorSize() : null);
+        if (IsWindowOpen) PrepareWindow(ui, signals, rehearsal);
         string? error = Join(preparation);
         if (!IsWindowOpen) return "raylib could not open a window: is there a display (DISPLAY)?";
         if (error is not null) return error;
-        ShowWindow(_rememberedPlacement);
         _lastFrameStart = Stopwatch.GetTimestamp();
         return null;
     }
 
-    private static GameLog? WaitQuietly(Task<GameRuntime> made)
+    /// <summary>
+    /// What the window's thread does while the first scene is built: the sprites' painting set going,
+    /// the renderers made (they need only the runtime's log), one hidden frame of the rehearsal's UI
+    /// drawn, which compiles the code and the driver's shader variants the first real frame needs, and
+    /// the window shown at its remembered size.
+    /// </summary>
+    private void PrepareWindow(UiPreparation ui, StartUpSignals signals, Task<GameRuntime?> rehearsal)
     {
-        try
+        ui.Sprites.StartPainting();
+        if (signals.Runtime is not { } runtime) return;
+        _renderer = new SceneRenderer(runtime.Log);
+        _ui = new UiRenderer(runtime.Log, ui, _renderer);
+        if (rehearsal.IsCompletedSuccessfully && rehearsal.Result is { } rehearsed)
         {
-            return made.Result.Log;
+            var screen = CurrentScreen(rehearsed);
+            Raylib.BeginDrawing();
+            _ui.Draw(rehearsed, screen);
+            Rlgl.DrawRenderBatchActive();
         }
-        catch (AggregateException)
-        {
-            // The preparation rethrows it when it is joined.
-            return null;
-        }
+        if (signals.Placement is { } placement) ShowWindow(placement);
     }
 
     private static string? Join(Task<string?> preparation)
@@ -103,7 +102,7 @@ public sealed partial class DesktopHost
     /// null. It touches nothing of the window, so it runs beside its opening; the main thread uses the
     /// runtime only once it has been joined.
     /// </summary>
-    private string? Prepare(GameRuntime runtime, Task<(int Width, int Height)?> monitor)
+    private string? Prepare(GameRuntime runtime, StartUpSignals signals)
     {
         _runtime = runtime;
         runtime.MakeCurrent();
@@ -120,9 +119,9 @@ public sealed partial class DesktopHost
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
             return $"No scene named '{scene}'. Scenes: {StartSceneBuilder.MenuSceneName}, {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
         if (_options.Scene is null && _options.LevelToStart is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
-        _rememberedPlacement = WindowPlacement.Load(runtime.Store);
+        signals.PlacementRead(WindowPlacement.Load(runtime.Store));
         _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
-        if (monitor.Result is not { } size) return null;
+        if (signals.Monitor is not { } size) return null;
         StartScene(runtime, size.Width, size.Height);
         return null;
     }

@@ -2,8 +2,8 @@ namespace Quillet.Desktop.Ui;
 
 /// <summary>
 /// Every named sprite's pixels, painted from its recipe with its smaller levels. Painting is plain
-/// arithmetic and needs no window, so worker threads start on all of it at once, before the window
-/// opens; a sprite asked for before they reach it is painted by the thread that asks.
+/// arithmetic and needs no window, so worker threads get on with all of it at once; a sprite asked
+/// for before they reach it is painted by the thread that asks.
 /// </summary>
 internal sealed class SpritePaintings
 {
@@ -18,15 +18,17 @@ internal sealed class SpritePaintings
     /// <summary>What an unknown name shows.</summary>
     public Painting Fallback { get; }
 
-    /// <summary>Makes the paintings and sets the workers on them.</summary>
-    public static SpritePaintings Start()
+    public static SpritePaintings Create() => new();
+
+    /// <summary>
+    /// Sets workers on every painting not yet taken, on half the cores. The host calls it once the
+    /// window is open: painting beside the window's opening slows that more than it gains.
+    /// </summary>
+    public void StartPainting()
     {
-        var paintings = new SpritePaintings();
-        var all = paintings._unpainted.Values.Append(paintings.Fallback).ToArray();
-        // Half the cores: the runtime, the content and the JIT need the others while the window opens.
+        var all = _unpainted.Values.Append(Fallback).ToArray();
         var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         _ = Task.Run(() => Parallel.ForEach(all, half, painting => _ = painting.Pixels));
-        return paintings;
     }
 
     /// <summary>

@@ -52,7 +52,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
     /// <summary>Paints the sprites and loads the font; needs raylib's window (and its GL context) to be open.</summary>
     /// <param name="stages">Draws the model stages of <see cref="StageView"/>s; without it they show nothing.</param>
     public UiRenderer(GameLog log, string? fontPath = null, SceneRenderer? stages = null)
-        : this(log, UiPreparation.Start(fontPath ?? DefaultFontPath), stages)
+        : this(log, UiPreparation.StartAll(fontPath ?? DefaultFontPath), stages)
     {
     }
 
