@@ -29,6 +29,8 @@ public static class Probes
                 return Quillet.Bench.Run.PenAdvanceProbe.Run(args);
             case "physics-step":
                 return Quillet.Bench.Run.RunBench.PhysicsStep(args);
+            case "physics-floor":
+                return Quillet.Bench.Engine.PhysicsFloorProbe.Run(args);
             case "level-build":
                 return Quillet.Bench.Level.LevelBuildProbe.Run(args);
             case "service-load":

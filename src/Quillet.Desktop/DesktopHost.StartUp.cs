@@ -36,6 +36,8 @@ public sealed partial class DesktopHost
         var rehearsal = StartUpRehearsal.Start(LevelsFolder, FirstSceneName);
         // Building the saved game's XML serializer generates code: a tenth of a second better spent beside the rest.
         _ = OwnThread.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Preference).TypeHandle));
+        // The first level the player opens then finds its code compiled.
+        _ = GameContent.WarmUpCode();
         var ui = UiPreparation.Start(UiRenderer.DefaultFontPath);
         var signals = new StartUpSignals();
         var preparation = OwnThread.Run(() =>

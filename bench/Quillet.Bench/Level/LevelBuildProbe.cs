@@ -11,13 +11,20 @@ namespace Quillet.Bench.Level;
 /// <summary>
 /// Milliseconds to build each level's object tree into a fresh runtime (its colliders entering the
 /// physics world included), then to build it again after destroying the first copy, as a retry does.
-/// Levels go in order in one process, so the first carries the JIT's compiling; the benchmarks' long
-/// level comes last.
+/// Levels go in order in one process, so the first carries the JIT's compiling, unless "warm" is
+/// asked: then the game's code is compiled first as the desktop game does while its start-up screen
+/// shows. The benchmarks' long level comes last.
 /// </summary>
 public static class LevelBuildProbe
 {
     public static int Run(string[] args)
     {
+        if (args.Contains("warm"))
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            int compiled = GameContent.WarmUpCode().Result;
+            Console.WriteLine($"the game's code compiled in the background first: {compiled} methods in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms");
+        }
         var levels = LevelLibrary.Register(new HeadlessHost(new MemoryKeyValueStore()).Runtime, LongLevel.Folder);
         double worst = 0;
         foreach (int number in levels)

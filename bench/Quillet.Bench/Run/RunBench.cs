@@ -16,38 +16,53 @@ public static class RunBench
 {
     private const float Frame = 1f / 60f;
 
+    /// <summary>Runs of a fresh process taken together for its figure: about the simulated minutes a level's proof plays.</summary>
+    private const int FreshRuns = 20;
+
     /// <summary>
-    /// Level 1 from the tap to the finish, the thumb following the path as a player would. The first run is reported on its own
-    /// (cold: the JIT compiles as it goes); then runs are repeated until two in a row agree within
-    /// 5 % (the tiered JIT has settled), and the asked number of runs after that is the steady figure.
+    /// How long runs are repeated before the steady figure is taken. The tiered JIT promotes hot methods
+    /// in the background for seconds after they first run, so two runs in a row can agree long before
+    /// the code is optimised (they did, at a third of the steady speed).
+    /// </summary>
+    private const double WarmUpSeconds = 8;
+
+    /// <summary>
+    /// Level 1 from the tap to the finish, the thumb following the path as a player would, timed without
+    /// the level's loading. Three figures: the first run of a fresh process, the first runs of a fresh
+    /// process together (both with the JIT compiling as it goes), and the steady speed once the JIT has
+    /// optimised, the median of the asked number of runs.
     /// </summary>
     public static int SimulationSpeed(string[] args)
     {
-        int runs = args.Length > 0 ? int.Parse(args[0]) : 5;
-        var cold = RunLevelOne();
-        if (!cold.Won) { Console.Error.WriteLine($"The scripted run did not reach the finish ({cold.Why})."); return 1; }
-        Console.WriteLine($"level 1, cold (first run in a fresh process): {cold.Simulated / cold.Wall:F0} simulated s per wall s");
-
-        double last = cold.Wall;
-        int warmUps = 0;
-        for (; warmUps < 30; warmUps++)
+        int runs = args.Length > 0 ? int.Parse(args[0]) : 20;
+        double simulated = 0, wall = 0;
+        for (int i = 0; i < FreshRuns; i++)
         {
-            double wall = RunLevelOne().Wall;
-            bool settled = Math.Abs(wall - last) <= 0.05 * last;
-            last = wall;
-            if (settled) break;
+            var run = RunLevelOne();
+            if (!run.Won) { Console.Error.WriteLine($"The scripted run did not reach the finish ({run.Why})."); return 1; }
+            if (i == 0) Console.WriteLine($"level 1, the first run of a fresh process: {run.Simulated / run.Wall:F0} simulated s per wall s");
+            simulated += run.Simulated;
+            wall += run.Wall;
         }
+        Console.WriteLine($"level 1, the first {FreshRuns} runs of a fresh process together ({simulated:F0} simulated s): {simulated / wall:F0} simulated s per wall s");
 
-        double simulated = 0, total = 0;
+        var warming = Stopwatch.StartNew();
+        int warmUps = 0;
+        for (; warming.Elapsed.TotalSeconds < WarmUpSeconds; warmUps++) RunLevelOne();
+
+        var walls = new double[runs];
+        double perRun = 0;
         for (int i = 0; i < runs; i++)
         {
-            var (sim, seconds, won, _) = RunLevelOne();
-            if (!won) { Console.Error.WriteLine("The scripted run did not reach the finish."); return 1; }
-            simulated += sim;
-            total += seconds;
+            var run = RunLevelOne();
+            if (!run.Won) { Console.Error.WriteLine($"The scripted run did not reach the finish ({run.Why})."); return 1; }
+            walls[i] = run.Wall;
+            perRun = run.Simulated;
         }
-        Console.WriteLine($"level 1, steady (after {warmUps + 1} warm-up runs): {simulated / runs:F2} simulated s per run, " +
-            $"{total / runs * 1000:F1} ms wall per run, {simulated / total:F0} simulated s per wall s");
+        Array.Sort(walls);
+        double median = walls[runs / 2];
+        Console.WriteLine($"level 1, steady (median of {runs} runs after {warmUps} warm-up runs): {perRun:F2} simulated s per run, " +
+            $"{median * 1000:F1} ms wall per run (fastest {walls[0] * 1000:F1}, slowest {walls[^1] * 1000:F1}), {perRun / median:F0} simulated s per wall s");
         return 0;
     }
 
@@ -81,7 +96,12 @@ public static class RunBench
         int steps = args.Length > 0 ? int.Parse(args[0]) : 2000;
         string which = args.Length > 1 ? args[1] : "3";
         int level = which == "long" ? LongLevel.Number : int.Parse(which);
-        var (host, pen, canvas) = Load(level, level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder);
+        string folder = level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder;
+        // Whole runs first, so the steps measured run the code the tiered JIT has optimised.
+        var warming = Stopwatch.StartNew();
+        while (warming.Elapsed.TotalSeconds < WarmUpSeconds) PlayThrough(level, folder, steps + 150);
+
+        var (host, pen, canvas) = Load(level, folder);
         canvas.start = true;
         var runtime = host.Runtime;
         var tiles = PathTiles(host);
@@ -89,7 +109,7 @@ public static class RunBench
         runtime.RunFrame(0.1f);
         host.PointerDown(new Vector2(runtime.ScreenWidth / 2f, 600f));
 
-        // Warm: a few seconds of running fill every pool before anything is measured.
+        // The first steps of this run fill its pools before anything is measured.
         var times = new double[steps];
         var bytes = new long[steps];
         int measured = 0;
@@ -120,6 +140,21 @@ public static class RunBench
             Console.WriteLine($"  {size.Count()} steps of {size.Key} B");
         Console.WriteLine($"allocated: {quiet} of {measured} steps 0 bytes, {total / (double)measured:F1} bytes per step on average");
         return 0;
+    }
+
+    private static void PlayThrough(int level, string folder, int frames)
+    {
+        var (host, pen, canvas) = Load(level, folder);
+        canvas.start = true;
+        var tiles = PathTiles(host);
+        host.Runtime.RunFrame(0.1f);
+        host.PointerDown(new Vector2(host.Runtime.ScreenWidth / 2f, 600f));
+        for (int i = 0; i < frames && !pen.dead && !pen.win; i++)
+        {
+            Steer(host, pen, tiles);
+            host.Runtime.Input.Feed(host.PointerPosition, true);
+            host.Runtime.RunFrame(0.02f);
+        }
     }
 
     private static Vector3[] PathTiles(HeadlessHost host) =>

@@ -45,8 +45,8 @@ public sealed partial class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
             SubstepCount = 1,
             SolverIterations = (SolverIterations, RelaxationIterations),
-            BroadPhaseFilter = new TriggerPairFilter(_colliderOfShape),
         };
+        _world.DynamicTree.Filter = new ContactPairFilter(_colliderOfShape).Keeps;
         _castFilter = AcceptsCast;
         _castHitFilter = IsOutsideHit;
     }

@@ -27,4 +27,8 @@ public static class GameContent
         RunSceneBuilder.Register(runtime);
         Menu.StartSceneBuilder.Register(runtime);
     }
+
+    /// <summary>Compiles the game's code, the engine's and the physics library's in the background (see <see cref="JitWarmUp"/>).</summary>
+    public static Task<int> WarmUpCode() =>
+        JitWarmUp.Start(typeof(GameContent).Assembly, typeof(GameRuntime).Assembly, typeof(Jitter2.World).Assembly);
 }
