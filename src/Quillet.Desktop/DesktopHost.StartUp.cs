@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Common;
@@ -13,8 +14,6 @@ using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
 using Quillet.Game.Device;
 using Quillet.Game.Level;
-using System.Diagnostics;
-using Quillet.Engine.Logging;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -38,6 +37,8 @@ public sealed partial class DesktopHost
         _ = OwnThread.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Preference).TypeHandle));
         // The first level the player opens then finds its code compiled.
         _ = GameContent.WarmUpCode();
+        // The renderers' code, compiled while the window opens: their first frame then waits only for the driver.
+        _ = JitWarmUp.Start(typeof(DesktopHost).Assembly);
         var ui = UiPreparation.Start(UiRenderer.DefaultFontPath);
         var signals = new StartUpSignals();
         var preparation = OwnThread.Run(() =>
