@@ -129,7 +129,7 @@ public sealed partial class DesktopHost
         return null;
     }
 
-    private (int Width, int Height) MonitorSize()
+    private static (int Width, int Height) MonitorSize()
     {
         int current = Raylib.GetCurrentMonitor();
         return (Raylib.GetMonitorWidth(current), Raylib.GetMonitorHeight(current));
