@@ -7,8 +7,9 @@ namespace Quillet.Desktop.Ui;
 /// A texture's smaller levels made on the CPU, so a worker thread can do what the GL driver's own
 /// mipmap generation would do on the main thread (a software driver compiles a blit program for it
 /// the first time, a tenth of a second for the font). Each level halves the one above (rounding down,
-/// never below 1) and samples it bilinearly at its pixel centres, clamped at the edges, as a
-/// linear-filtered blit does: for even sizes that is the mean of each 2 x 2 block.
+/// never below 1) and samples it bilinearly at its pixel centres, clamped at the edges, as the
+/// software driver's linear-filtered blit does, to the bit: across first, then down, each step in
+/// 256ths and rounded half up (for even sizes: each pair's mean, then the mean of the two).
 /// </summary>
 internal static class MipChain
 {
@@ -67,29 +68,31 @@ internal static class MipChain
     {
         for (int y = 0; y < dh; y++)
         {
-            Tap(y, sh, dh, out int y0, out int y1, out float fy);
+            Tap(y, sh, dh, out int y0, out int y1, out int wy);
             for (int x = 0; x < dw; x++)
             {
-                Tap(x, sw, dw, out int x0, out int x1, out float fx);
+                Tap(x, sw, dw, out int x0, out int x1, out int wx);
                 int a = (y0 * sw + x0) * channels, b = (y0 * sw + x1) * channels;
                 int c = (y1 * sw + x0) * channels, d = (y1 * sw + x1) * channels;
                 int o = (y * dw + x) * channels;
                 for (int k = 0; k < channels; k++)
                 {
-                    float top = src[a + k] + (src[b + k] - src[a + k]) * fx;
-                    float bottom = src[c + k] + (src[d + k] - src[c + k]) * fx;
-                    dst[o + k] = (byte)MathF.Round(top + (bottom - top) * fy, MidpointRounding.AwayFromZero);
+                    int top = Lerp(src[a + k], src[b + k], wx), bottom = Lerp(src[c + k], src[d + k], wx);
+                    dst[o + k] = (byte)Lerp(top, bottom, wy);
                 }
             }
         }
     }
 
-    /// <summary>The two source texels a target pixel's centre falls between, and how far towards the second.</summary>
-    private static void Tap(int index, int sourceSize, int targetSize, out int first, out int second, out float toSecond)
+    /// <summary>From <paramref name="from"/> towards <paramref name="to"/> by <paramref name="weight"/>/256, rounded half up.</summary>
+    private static int Lerp(int from, int to, int weight) => from + (((to - from) * weight + 128) >> 8);
+
+    /// <summary>The two source texels a target pixel's centre falls between, and how far towards the second in 256ths.</summary>
+    private static void Tap(int index, int sourceSize, int targetSize, out int first, out int second, out int toSecond)
     {
         float at = (index + 0.5f) * sourceSize / targetSize - 0.5f;
         float floor = MathF.Floor(at);
-        toSecond = at - floor;
+        toSecond = (int)((at - floor) * 256f);
         first = Math.Clamp((int)floor, 0, sourceSize - 1);
         second = Math.Clamp((int)floor + 1, 0, sourceSize - 1);
     }

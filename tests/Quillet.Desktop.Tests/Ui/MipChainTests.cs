@@ -30,9 +30,11 @@ public sealed class MipChainTests
     }
 
     [Fact]
-    public void EvenLevels_AreTheRoundedMeanOfEachTwoByTwoBlock_ChannelByChannel()
+    public void EvenLevels_AverageEachPairAcrossThenThePairDown_RoundingHalfUp_ChannelByChannel()
     {
-        // 4 x 2, grey and alpha: the left block's greys 0, 10, 20, 31 average to 15.25; the right's alphas to 254.5.
+        // 4 x 2, grey and alpha. The left block's greys: 0 and 10 give 5, 20 and 31 give 26 (25.5 up),
+        // and 5 over 26 gives 16 (15.5 up), where the plain mean would be 15.25; its alphas stay 100.
+        // The right block's alphas 255 and 254 give 255 across, and 255 down.
         byte[] level0 =
         [
             0, 100, 10, 100, /**/ 200, 255, 200, 254,
@@ -41,8 +43,8 @@ public sealed class MipChainTests
 
         var chain = MipChain.Build(level0, 4, 2, channels: 2);
 
-        Assert.Equal(new byte[] { 15, 100, 200, 255 }, chain[16..20]);
-        // The last level, 1 x 1, is the mean of the 2 x 1 above it.
+        Assert.Equal(new byte[] { 16, 100, 200, 255 }, chain[16..20]);
+        // The last level, 1 x 1, from the 2 x 1 above it: 16 and 200 give 108, 100 and 255 give 178 (177.5 up).
         Assert.Equal(new byte[] { 108, 178 }, chain[20..22]);
     }
 
