@@ -2,7 +2,7 @@ namespace Quillet.Desktop;
 
 /// <summary>
 /// Start-up work on a thread of its own rather than the thread pool, so that it never queues behind
-/// the sprite painters that keep the pool's threads busy while the window opens.
+/// the sprite painters or whatever else keeps the pool's threads busy.
 /// </summary>
 internal static class OwnThread
 {

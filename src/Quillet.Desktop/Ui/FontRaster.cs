@@ -55,9 +55,11 @@ internal sealed unsafe class FontRaster : IDisposable
 
         GlyphInfo* glyphs = null;
         if (facts.Codepoints.Length > 0)
+        {
             fixed (byte* data = file)
-        fixed (int* codepoints = facts.Codepoints)
+            fixed (int* codepoints = facts.Codepoints)
                 glyphs = Raylib.LoadFontData(data, file.Length, UiFont.BaseSize, codepoints, facts.Codepoints.Length, FontType.Default);
+        }
         if (glyphs is null)
             return new FontRaster($"raylib could not load the UI font {path}; texts use its built-in font.");
         Rectangle* recs = null;

@@ -8,8 +8,9 @@ namespace Quillet.Desktop.Ui;
 /// mipmap generation would do on the main thread (a software driver compiles a blit program for it
 /// the first time, a tenth of a second for the font). Each level halves the one above (rounding down,
 /// never below 1) and samples it bilinearly at its pixel centres, clamped at the edges, as the
-/// software driver's linear-filtered blit does, to the bit: across first, then down, each step in
-/// 256ths and rounded half up (for even sizes: each pair's mean, then the mean of the two).
+/// software driver's linear-filtered blit does: across first, then down, each step in 256ths and
+/// rounded half up. Where a level halves evenly (each pair's mean, then the mean of the two) that
+/// matches the driver to the bit.
 /// </summary>
 internal static class MipChain
 {

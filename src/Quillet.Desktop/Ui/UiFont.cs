@@ -5,8 +5,9 @@ namespace Quillet.Desktop.Ui;
 
 /// <summary>
 /// The UI's font in raylib: the game's CJK subset rasterised once at a large size with every character
-/// the file has (<see cref="FontRaster"/>, which may run on another thread), drawn smaller with trilinear filtering. Without a readable font file the texts fall back
-/// to raylib's built-in font (Latin only), and the log says so once.
+/// the file has (<see cref="FontRaster"/>, which may run on another thread), drawn smaller with
+/// trilinear filtering. Without a readable font file the texts fall back to raylib's built-in font
+/// (Latin only), and the log says so once.
 /// </summary>
 internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 {
@@ -41,7 +42,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     /// <summary>Uploads a font rasterised beforehand (on any thread); takes its memory.</summary>
     public static UiFont Load(FontRaster raster, GameLog log)
     {
-        if (raster.Problem is { } problem || raster.Facts is not { } facts) return Fallback(log, raster.Problem ?? "The UI font has no glyphs.");
+        if (raster.Problem is not null || raster.Facts is not { } facts) return Fallback(log, raster.Problem ?? "The UI font has no glyphs.");
         var font = new Font
         {
             BaseSize = BaseSize,
