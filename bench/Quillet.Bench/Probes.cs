@@ -13,6 +13,8 @@ public static class Probes
                 return Quillet.Bench.Menu.MenuBench.Run(args);
             case "desktop":
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
+            case "start-up":
+                return Quillet.Bench.Desktop.StartUpProbe.Run(args);
             case "pen-stage":
                 return Quillet.Bench.Menu.PenStageBench.Run(args);
             case "menu-panels":

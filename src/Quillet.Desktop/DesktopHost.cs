@@ -1,19 +1,10 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
-using System.Runtime.ExceptionServices;
-using Common;
 using Quillet.Desktop.Audio;
 using Quillet.Desktop.Input;
 using Quillet.Desktop.Rendering;
 using Quillet.Desktop.Ui;
 using Quillet.Desktop.Window;
-using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
-using Quillet.Game.Content;
-using Quillet.Game.Content.Menu;
-using Quillet.Game.Data;
-using Quillet.Game.Device;
-using Quillet.Game.Level;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -38,7 +29,7 @@ public sealed partial class DesktopHost : IDisposable
 
     private readonly DesktopOptions _options;
     // Synthesised while the window opens and the content loads.
-    private readonly Task<IReadOnlyList<SynthClip>> _clips = Task.Run(ClipSynthesizer.All);
+    private readonly Task<IReadOnlyList<SynthClip>> _clips = OwnThread.Run(ClipSynthesizer.All);
     private GameRuntime? _runtime;
     private AutomationScript? _automation;
     private PointerFeed? _pointer;
@@ -102,115 +93,6 @@ public sealed partial class DesktopHost : IDisposable
         return host.ScreenshotError is null ? 0 : 1;
     }
 
-    /// <summary>
-    /// Opens the window while the runtime is made and the content registered (each takes about as long),
-    /// then loads the first scene. Gives an error when there is no window or no scene of the --scene
-    /// name, else null; what <paramref name="createRuntime"/> throws comes out as it was thrown.
-    /// </summary>
-    public string? Start(Func<GameRuntime> createRuntime)
-    {
-        if (DisplayCheck.Problem() is { } noDisplay) return noDisplay;
-        // Building the saved game's XML serializer generates code: a tenth of a second better spent beside the rest.
-        _ = Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Preference).TypeHandle));
-        // The first level the player opens then finds its code compiled.
-        _ = GameContent.WarmUpCode();
-        var preparation = Task.Run(() => Prepare(createRuntime()));
-        OpenWindow();
-        string? error;
-        try
-        {
-            error = preparation.Result;
-        }
-        catch (AggregateException ex) when (ex.InnerExceptions.Count == 1)
-        {
-            ExceptionDispatchInfo.Capture(ex.InnerException!).Throw();
-            throw;
-        }
-        if (!IsWindowOpen) return "raylib could not open a window: is there a display (DISPLAY)?";
-        if (error is not null) return error;
-        var runtime = Runtime;
-        ShowWindow(WindowPlacement.Load(runtime.Store));
-        _renderer = new SceneRenderer(runtime.Log);
-        _ui = CreateUiRenderer(runtime, _renderer);
-        _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
-        StartScene(runtime);
-        _lastFrameStart = Stopwatch.GetTimestamp();
-        return null;
-    }
-
-    /// <summary>
-    /// Registers the game's content and the axis check and loads the saved game; gives an error for an
-    /// unknown --scene or a --level that cannot be played, else null. It touches nothing of the window, so it runs beside its opening.
-    /// </summary>
-    private string? Prepare(GameRuntime runtime)
-    {
-        _runtime = runtime;
-        runtime.MakeCurrent();
-        runtime.MaxPhysicsStepsPerFrame = MaxPhysicsStepsPerFrame;
-        _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
-        _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
-        DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
-        GameContent.Register(runtime, _options.LevelsDir ?? LevelLibrary.DefaultFolder);
-        AxisCheckScene.Register(runtime);
-        // A player meets new layouts each session; --seed (fixed as the runtime is made) brings one back.
-        if (_options.Seed is null) LevelSeeds.Of(runtime).DrawFrom(new Random());
-        // The saved game loads here, beside the window, rather than in the first scene's build.
-        _ = Preference.Instance;
-        if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
-            return $"No scene named '{scene}'. Scenes: {StartSceneBuilder.MenuSceneName}, {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
-        if (_options.Scene is null && _options.LevelToStart is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
-        return null;
-    }
-
-    /// <summary>The UI drawn over the 3D picture, made once the window and the runtime exist.</summary>
-    private static IUiRenderer CreateUiRenderer(GameRuntime runtime, SceneRenderer stages) => new UiRenderer(runtime.Log, stages: stages);
-
-    private void OpenWindow()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling smooths the track's long edges.
-        // Hidden until the store has said what size it was left at, so it never shows at a wrong size.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
-        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
-        IsWindowOpen = Raylib.IsWindowReady();
-        if (!IsWindowOpen) return;
-        Raylib.SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
-        // Where vsync is not honoured (Xvfb, some drivers) the loop would otherwise draw as fast as it
-        // can and keep several cores busy; the cap is the display's rate.
-        if (_options.VSync) Raylib.SetTargetFPS(TargetFrameRate());
-        // Esc is the game's back key, not raylib's quit key.
-        Raylib.SetExitKey(KeyboardKey.Null);
-    }
-
-    private static int TargetFrameRate()
-    {
-        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return rate >= 30 ? rate : 60;
-    }
-
-    /// <summary>
-    /// Loads the first scene: the scene named by --scene, else the start-up scene, which with --level
-    /// starts that level at once through the menu's own level launch.
-    /// </summary>
-    private void StartScene(GameRuntime runtime)
-    {
-        runtime.MakeCurrent();
-        // The synthesised clips take the game's silent stand-ins' places before the pen is built.
-        foreach (var clip in _clips.Result)
-            runtime.Resources.Register("audio/" + clip.Name, new AudioClip(clip.Name, clip.SampleRate, clip.Samples));
-        runtime.Audio = Audio;
-        StoreNoticeView.Ensure(runtime);
-        EquipmentInfo.ScreenWidth = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
-        EquipmentInfo.ScreenHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        if (_options.LevelToStart is { } level) Preference.Instance.CurLevel = level;
-        // An input script counts its frames from the run scene's load: it gets the bare run at once.
-        string first = _options.Replay is not null ? RunSceneBuilder.SceneName
-            : _options.LevelToStart is null ? StartSceneBuilder.SceneName : StartSceneBuilder.LevelSceneName;
-        runtime.Scenes.LoadScene(_options.Scene ?? first);
-    }
-
     /// <summary>Runs, draws and measures one frame; false once the game should quit.</summary>
     public bool StepFrame()
     {
@@ -245,7 +127,8 @@ public sealed partial class DesktopHost : IDisposable
         bool last = closing || step.LastFrame || runtime.QuitRequested;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        int drawCalls = Renderer.Draw(runtime, screen) + _ui!.Draw(runtime, screen);
+        int drawCalls = Renderer.Draw(runtime, screen);
+        drawCalls += _ui!.Draw(runtime, screen);
         if (last && _options.ScreenshotPath is { } path) WriteScreenshot(path);
         Raylib.EndDrawing();
         long end = Stopwatch.GetTimestamp();

@@ -33,18 +33,20 @@ if (folderLock is null)
     if (heldByAnother) return 3;
 }
 
-FallbackKeyValueStore? store = null;
+// The store opens beside the runtime's making and the window's opening; the saved game's first read waits for it.
+var opening = OwnThread.Run(() => FallbackKeyValueStore.Open(Path.Combine(dataFolder, DataFolder.StoreFileName)));
 try
 {
-    // The store opens while the window does: the host runs this beside it.
     return DesktopHost.Run(options, () =>
     {
-        store = FallbackKeyValueStore.Open(Path.Combine(dataFolder, DataFolder.StoreFileName));
+        GameRuntime? runtime = null;
+        var store = new OpeningKeyValueStore(opening, opened => opened.ReportTo(runtime!.Log.LogError));
         var saved = TracingKeyValueStore.WrapWhenAsked(store, Environment.GetEnvironmentVariable);
-        var runtime = options.Replay is not null ? ReplayRuntime() : new GameRuntime(saved);
+        runtime = options.Replay is not null ? ReplayRuntime() : new GameRuntime(saved);
         LevelSeeds.Of(runtime).Fixed = options.Seed;
         runtime.Log.AddSink(new ConsoleLogSink());
-        store.ReportTo(runtime.Log.LogError);
+        // A replay never reads the player's saved game, yet its log still tells of a refused file.
+        if (options.Replay is not null) opening.GetAwaiter().GetResult().ReportTo(runtime.Log.LogError);
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
         DesktopPlatform.Install(runtime, options.DataDir, Environment.GetEnvironmentVariable);
         return runtime;
@@ -52,7 +54,8 @@ try
 }
 finally
 {
-    store?.Dispose();
+    ((IAsyncResult)opening).AsyncWaitHandle.WaitOne();
+    if (opening.IsCompletedSuccessfully) opening.Result.Dispose();
 }
 
 // A replay plays on a fresh saved game in memory, as the automatic player did: the tutorial done,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Quillet.Engine.Logging;
 using Raylib_cs;
 using Sprite = Quillet.Engine.UI.Sprite;
@@ -7,30 +6,25 @@ using Sprite = Quillet.Engine.UI.Sprite;
 namespace Quillet.Desktop.Ui;
 
 /// <summary>
-/// The UI's pictures: every sprite the game names is painted from its shape description once into a
-/// texture with mipmaps. Painting starts on worker threads as the library is made and a sprite is
-/// uploaded the first time it is drawn (painted there and then if the workers have not reached it),
-/// so the first frame waits only for the pictures it shows. A name nobody paints draws as a plain
+/// The UI's pictures as textures: every sprite the game names is painted from its shape description
+/// once, with its mipmaps, by <see cref="SpritePaintings"/>, and uploaded the first time it is drawn
+/// (painted there and then if the workers have not reached it), so the first frame waits only for
+/// the pictures it shows. A name nobody paints draws as a plain
 /// rounded rectangle in the image's colour, and the log names it once.
 /// </summary>
-internal sealed unsafe class SpriteLibrary : IDisposable
+internal sealed class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Painting> _unpainted = new(StringComparer.Ordinal);
+    private readonly SpritePaintings _paintings;
     private readonly List<uint> _owned = new();
     private readonly GameLog _log;
-    private readonly Painting _fallbackPainting = new(SpriteRecipes.Fallback);
     private Entry? _fallback;
 
-    /// <summary>Needs raylib's window (and with it the GL context) to be open.</summary>
-    public SpriteLibrary(GameLog log)
+    /// <summary>Uploads from <paramref name="paintings"/>, which may have been started before the window opened.</summary>
+    public SpriteLibrary(GameLog log, SpritePaintings paintings)
     {
         _log = log;
-        foreach (var (name, recipe) in SpriteRecipes.All) _unpainted[name] = new Painting(recipe);
-        // Painting is plain arithmetic and the longest part of starting: the workers get on with it
-        // while the first scene loads.
-        var all = _unpainted.Values.Append(_fallbackPainting).ToArray();
-        _ = Task.Run(() => Parallel.ForEach(all, painting => _ = painting.Pixels));
+        _paintings = paintings;
     }
 
     /// <summary>The texture for an image's sprite; the plain white texture for an image without one.</summary>
@@ -39,14 +33,14 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         if (sprite is null) return new SpriteTexture(Rlgl.GetTextureIdDefault(), Vector2.Zero, Vector4.Zero);
         if (!_textures.TryGetValue(sprite.Name, out var entry))
         {
-            if (_unpainted.Remove(sprite.Name, out var painting))
+            if (_paintings.TryTake(sprite.Name, out var painting))
             {
                 entry = Upload(painting);
             }
             else
             {
                 _log.Log($"No picture is painted for the sprite '{sprite.Name}'; it shows as a plain rounded rectangle.");
-                entry = _fallback ??= Upload(_fallbackPainting);
+                entry = _fallback ??= Upload(_paintings.Fallback);
             }
             _textures[sprite.Name] = entry;
         }
@@ -69,22 +63,12 @@ internal sealed unsafe class SpriteLibrary : IDisposable
 
     private static SpriteTexture Resolve(Sprite sprite, in Entry entry) => Resolve(sprite, entry.Id, entry.Size, entry.Border);
 
-    private Entry Upload(Painting painting)
+    private Entry Upload(SpritePaintings.Painting painting)
     {
         var recipe = painting.Recipe;
-        var rgba = painting.Pixels;
-        var image = new Image
-        {
-            Width = recipe.Width,
-            Height = recipe.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-            Data = Raylib.MemAlloc((uint)rgba.Length),
-        };
-        Marshal.Copy(rgba, 0, (nint)image.Data, rgba.Length);
+        var image = MipChain.ToImage(painting.Pixels, recipe.Width, recipe.Height, PixelFormat.UncompressedR8G8B8A8);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _owned.Add(texture.Id);
@@ -99,14 +83,4 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     }
 
     private readonly record struct Entry(uint Id, Vector2 Size, Vector4 Border);
-
-    /// <summary>A recipe's pixels, painted once by whichever thread asks first; the others wait for it.</summary>
-    private sealed class Painting(SpriteRecipe recipe)
-    {
-        private readonly Lazy<byte[]> _pixels = new(() => recipe.Rasterise().ToRgba(), LazyThreadSafetyMode.ExecutionAndPublication);
-
-        public SpriteRecipe Recipe => recipe;
-
-        public byte[] Pixels => _pixels.Value;
-    }
 }

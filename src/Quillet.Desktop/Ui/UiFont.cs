@@ -5,8 +5,9 @@ namespace Quillet.Desktop.Ui;
 
 /// <summary>
 /// The UI's font in raylib: the game's CJK subset rasterised once at a large size with every character
-/// the file has, drawn smaller with trilinear filtering. Without a readable font file the texts fall back
-/// to raylib's built-in font (Latin only), and the log says so once.
+/// the file has (<see cref="FontRaster"/>, which may run on another thread), drawn smaller with
+/// trilinear filtering. Without a readable font file the texts fall back to raylib's built-in font
+/// (Latin only), and the log says so once.
 /// </summary>
 internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 {
@@ -38,26 +39,26 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     /// <summary>Extra space after each glyph, per em.</summary>
     public float SpacingPerEm { get; }
 
-    public static UiFont Load(string path, GameLog log)
+    /// <summary>Uploads a font rasterised beforehand (on any thread); takes its memory.</summary>
+    public static UiFont Load(FontRaster raster, GameLog log)
     {
-        if (!File.Exists(path))
-            return Fallback(log, $"The UI font {path} is missing; texts use raylib's built-in font, which has no Chinese characters.");
-        FontFacts facts;
-        try
+        if (raster.Problem is not null || raster.Facts is not { } facts) return Fallback(log, raster.Problem ?? "The UI font has no glyphs.");
+        var font = new Font
         {
-            facts = FontFacts.Load(path);
-        }
-        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+            BaseSize = BaseSize,
+            GlyphCount = raster.GlyphCount,
+            GlyphPadding = FontRaster.GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(raster.Atlas),
+            Recs = raster.Recs,
+            Glyphs = raster.Glyphs,
+        };
+        Raylib.UnloadImage(raster.Atlas);
+        raster.Release();
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
-            return Fallback(log, $"The UI font could not be read ({ex.Message}); texts use raylib's built-in font.");
+            Raylib.UnloadFont(font);
+            return Fallback(log, "raylib could not upload the UI font; texts use its built-in font.");
         }
-
-        var font = Raylib.LoadFontEx(path, BaseSize, facts.Codepoints, facts.Codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            return Fallback(log, $"raylib could not load the UI font {path}; texts use its built-in font.");
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
 
         float upm = facts.UnitsPerEm;

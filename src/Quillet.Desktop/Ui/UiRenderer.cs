@@ -52,12 +52,18 @@ public sealed unsafe class UiRenderer : IUiRenderer
     /// <summary>Paints the sprites and loads the font; needs raylib's window (and its GL context) to be open.</summary>
     /// <param name="stages">Draws the model stages of <see cref="StageView"/>s; without it they show nothing.</param>
     public UiRenderer(GameLog log, string? fontPath = null, SceneRenderer? stages = null)
+        : this(log, UiPreparation.StartAll(fontPath ?? DefaultFontPath), stages)
+    {
+    }
+
+    /// <summary>Uploads what <paramref name="prepared"/> made (waiting for the font if need be); needs the window open.</summary>
+    internal UiRenderer(GameLog log, UiPreparation prepared, SceneRenderer? stages = null)
     {
         _log = log;
         _stages = stages;
-        _sprites = new SpriteLibrary(log);
+        _sprites = new SpriteLibrary(log, prepared.Sprites);
         _flowLight = new FlowLightShader();
-        _font = UiFont.Load(fontPath ?? DefaultFontPath, log);
+        using (var raster = prepared.Font.Result) _font = UiFont.Load(raster, log);
         _layouts = new TextLayoutCache(_font);
     }
 

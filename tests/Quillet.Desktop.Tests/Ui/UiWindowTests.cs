@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Quillet.Desktop.Tests.Support;
 using Quillet.Desktop.Ui;
 using Quillet.Engine.UI;
@@ -23,9 +22,6 @@ public sealed class UiWindowTests : IClassFixture<DisplayFixture>
 
     public UiWindowTests(DisplayFixture display) => _display = display;
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnvironment(string name, string value, int overwrite);
-
     [SkippableFact]
     public void SmallCanvas_ShowsPanelStarAndChineseLabel_AndWarmFramesAllocateNothing()
     {
@@ -40,11 +36,7 @@ public sealed class UiWindowTests : IClassFixture<DisplayFixture>
         AddMaskedListAndFocusedButton(canvas, red);
         canvas.Host.Step();
 
-        // GLFW reads the display from the process's own environment, which .NET does not write to.
-        Assert.Equal(0, SetEnvironment("DISPLAY", _display.Display!.Name, 1));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "UI check");
-        Assert.True(Raylib.IsWindowReady(), "raylib could not open a window");
+        InProcessWindow.Open(_display.Display!, 540, 960, "UI check");
         Raylib_cs.Image shot = default;
         bool shotTaken = false;
         long allocated;

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Quillet.Bench.Desktop;
+
+/// <summary>
+/// Cold start of the built game under the current DISPLAY: runs it N times, each on a fresh data
+/// folder, and reads the "Start-up to the first drawn frame" line it prints; beside it the same figure
+/// for a bare raylib window (hidden, shown, one frame drawn) with and without the multisampling hint,
+/// the floor the game stands on. Every figure is from its own process's start; the runs of all the
+/// figures take turns, so a busy moment of the machine falls on each alike.
+/// Arguments: [--runs N] (default 5) [--game PATH] (repeatable, to compare builds; default: the
+/// desktop build of this one's configuration).
+/// </summary>
+public static partial class StartUpProbe
+{
+    private const string BareMode = "bare-window";
+
+    public static int Run(string[] args)
+    {
+        if (args.Length >= 1 && args[0] == BareMode) return BareWindow(msaa: args.Contains("--msaa"));
+        int runs = 5;
+        var games = new List<string>();
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--runs" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) runs = n;
+            else if (args[i] == "--game") games.Add(Path.GetFullPath(args[i + 1]));
+            else return Usage($"Bad argument '{args[i]} {args[i + 1]}'.");
+        }
+        if (args.Length % 2 != 0) return Usage($"'{args[^1]}' needs a value.");
+        if (games.Count == 0) games.Add(DefaultGamePath());
+        if (games.Find(g => !File.Exists(g)) is { } missing) return Usage($"No built game at {missing}: build src/Quillet.Desktop in Release first.");
+
+        string self = typeof(StartUpProbe).Assembly.Location;
+        var figures = games.Select(g => ($"Game {g} (--frames 1, fresh data folder)", (Func<double?>)(() => GameOnce(g))))
+            .Append(("Bare raylib window with the 4x multisampling hint", () => Once(self, "probe", "start-up", BareMode, "--msaa")))
+            .Append(("Bare raylib window without it", () => Once(self, "probe", "start-up", BareMode)))
+            .ToArray();
+        var samples = figures.Select(_ => new List<double>()).ToArray();
+        for (int r = 0; r < runs; r++)
+            for (int f = 0; f < figures.Length; f++)
+            {
+                if (figures[f].Item2() is not { } ms) return Usage($"{figures[f].Item1}: a run printed no start-up line.");
+                samples[f].Add(ms);
+            }
+        Console.Out.WriteLine($"Start-up to the first drawn frame, {runs} runs each, DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
+        for (int f = 0; f < figures.Length; f++)
+        {
+            var sorted = samples[f].Order().ToArray();
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{figures[f].Item1}: median {sorted[sorted.Length / 2]:0} ms, min {sorted[0]:0} ms, max {sorted[^1]:0} ms"));
+        }
+        return 0;
+    }
+
+    private static double? GameOnce(string game)
+    {
+        string data = Directory.CreateTempSubdirectory("quillet-start-").FullName;
+        try
+        {
+            return Once(game, "--data-dir", data, "--frames", "1", "--stats");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Runs one `dotnet DLL args` process and reads its start-up line.</summary>
+    private static double? Once(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(dll);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        _ = errors.Result;
+        var match = StartUpLine().Match(output);
+        return match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    /// <summary>The plainest window: opened hidden as the game opens its own, shown, one frame cleared and drawn.</summary>
+    private static int BareWindow(bool msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(540, 960, "bare");
+        if (!Raylib.IsWindowReady()) return 1;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawText("bare", 10, 10, 20, Color.White);
+        Raylib.EndDrawing();
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Raylib.CloseWindow();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Start-up to the first drawn frame: {ms:0} ms"));
+        return 0;
+    }
+
+    private static string DefaultGamePath()
+    {
+        // bench/Quillet.Bench/bin/<configuration>/<framework>/ -> src/Quillet.Desktop/bin/<configuration>/<framework>/
+        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var configuration = framework.Parent!;
+        string root = Path.GetFullPath(Path.Combine(configuration.Parent!.FullName, "..", "..", ".."));
+        return Path.Combine(root, "src", "Quillet.Desktop", "bin", configuration.Name, framework.Name, "Quillet.Desktop.dll");
+    }
+
+    private static int Usage(string problem)
+    {
+        Console.Error.WriteLine(problem);
+        Console.Error.WriteLine("Usage: Quillet.Bench probe start-up [--runs N] [--game PATH/Quillet.Desktop.dll]");
+        return 2;
+    }
+
+    [GeneratedRegex(@"Start-up to the first drawn frame: (\d+) ms")]
+    private static partial Regex StartUpLine();
+}

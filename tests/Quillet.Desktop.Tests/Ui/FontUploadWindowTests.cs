@@ -1,0 +1,75 @@
+using Quillet.Desktop.Tests.Support;
+using Quillet.Desktop.Ui;
+using Quillet.Engine.Logging;
+using Raylib_cs;
+
+namespace Quillet.Desktop.Tests.Ui;
+
+/// <summary>
+/// The font rasterised on a worker and uploaded with its CPU-made mipmaps is the font raylib's own
+/// loading makes: the same glyphs at the same places of the same atlas, pixel for pixel.
+/// </summary>
+[Collection(RaylibWindowCollection.Name)]
+public sealed class FontUploadWindowTests : IClassFixture<DisplayFixture>
+{
+    private readonly DisplayFixture _display;
+
+    public FontUploadWindowTests(DisplayFixture display) => _display = display;
+
+    [SkippableFact]
+    public void WorkerRasterisedFont_MatchesRaylibsOwnLoading()
+    {
+        Skip.If(_display.Display is null, DisplayFixture.SkipMessage);
+        string path = UiRenderer.DefaultFontPath;
+        var raster = Task.Run(() => FontRaster.Rasterise(path)).Result;
+        var codepoints = raster.Facts!.Codepoints;
+
+        InProcessWindow.Open(_display.Display!, 64, 64, "Font check");
+        try
+        {
+            using var ours = UiFont.Load(raster, new GameLog());
+            var theirs = Raylib.LoadFontEx(path, UiFont.BaseSize, codepoints, codepoints.Length);
+            try
+            {
+                var font = ours.Font;
+                Assert.Equal((theirs.BaseSize, theirs.GlyphCount, theirs.GlyphPadding), (font.BaseSize, font.GlyphCount, font.GlyphPadding));
+                Assert.Equal((theirs.Texture.Width, theirs.Texture.Height, theirs.Texture.Format), (font.Texture.Width, font.Texture.Height, font.Texture.Format));
+                Assert.Equal(MipChain.LevelCount(font.Texture.Width, font.Texture.Height), font.Texture.Mipmaps);
+                foreach (int c in codepoints)
+                {
+                    Assert.Equal(Raylib.GetGlyphAtlasRec(theirs, c), Raylib.GetGlyphAtlasRec(font, c));
+                    var (a, b) = (Raylib.GetGlyphInfo(theirs, c), Raylib.GetGlyphInfo(font, c));
+                    Assert.Equal((a.Value, a.OffsetX, a.OffsetY, a.AdvanceX), (b.Value, b.OffsetX, b.OffsetY, b.AdvanceX));
+                }
+                AssertSamePixels(theirs.Texture, font.Texture);
+            }
+            finally
+            {
+                Raylib.UnloadFont(theirs);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void AssertSamePixels(Texture2D expected, Texture2D actual)
+    {
+        var a = Raylib.LoadImageFromTexture(expected);
+        var b = Raylib.LoadImageFromTexture(actual);
+        try
+        {
+            int differing = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                    if (!Raylib.GetImageColor(a, x, y).Equals(Raylib.GetImageColor(b, x, y))) differing++;
+            Assert.Equal(0, differing);
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+}
