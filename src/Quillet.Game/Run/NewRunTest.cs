@@ -161,6 +161,8 @@ public partial class NewRunTest : Component
         cameraFollow ??= FindCameraFollow();
         if (SpeedEffect is not null) (_streaks ??= new TemplatePool(SpeedEffect)).Fill(Runtime, StreakCopies);
         ReserveForEvents();
+        // One object per sound of a run, made now rather than at its first pickup, crash or finish.
+        foreach (var sound in (ReadOnlySpan<string>)[RunTags.CollectSound, RunTags.HitSound, RunTags.WinSound]) FreeSoundObject(sound);
         _capsules = GameObject.GetComponents<CapsuleCollider>();
         if (GameObject.FindWithTag(RunTags.Fill)?.GetComponent<MeshRenderer>()?.SharedMaterial is { } tile)
             _tilePaint.PaintedFrom(tile, colors[randomColor]);
