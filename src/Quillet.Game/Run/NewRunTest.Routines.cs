@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Quillet.Engine.Scenes;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Routines;
+using Quillet.Engine.Scenes;
 
 namespace Quillet.Game.Run;
 
@@ -53,7 +53,9 @@ public partial class NewRunTest
 
     protected override void OnDisable()
     {
-        // Switched off, the pen's routines stopped without ending: their bodies are free again.
+        // The pen's object switched off stopped its routines without ending them: their bodies are
+        // free again. The runner alone switched off (a run left from the pause) lets them run on.
+        if (GameObject.ActiveInHierarchy) return;
         _refills.FreeAll();
         _boosts.FreeAll();
         _blinks.FreeAll();
