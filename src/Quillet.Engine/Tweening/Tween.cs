@@ -17,7 +17,9 @@ namespace Quillet.Engine.Tweening;
 /// ends it early with OnKill alone. A tween whose target (a <see cref="Transform"/>,
 /// <see cref="GameObject"/> or <see cref="Component"/>) is destroyed ends quietly, with no callback.
 /// A tween that has ended is gone: Play, Pause, Restart, Complete and Kill then do nothing. A tween
-/// inside a <see cref="Sequence"/> is played by it and cannot be controlled on its own.
+/// inside a <see cref="Sequence"/> is played by it and cannot be controlled on its own. A recyclable
+/// tween's object serves a later tween once it has ended, so its maker keeps a <see cref="TweenHandle"/>
+/// rather than the tween.
 /// </para>
 /// </summary>
 public abstract class Tween
