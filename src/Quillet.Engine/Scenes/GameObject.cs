@@ -1,4 +1,3 @@
-using System.Buffers;
 using Quillet.Engine.Hosting;
 
 namespace Quillet.Engine.Scenes;
@@ -201,7 +200,7 @@ public sealed class GameObject
     {
         // Taken first: an OnDisable that hides a child must not keep that child's components enabled.
         var all = root.Transform.Children;
-        var children = ArrayPool<Transform>.Shared.Rent(Math.Max(1, all.Count));
+        var children = ListSnapshot.Rent<Transform>(all.Count);
         int childCount = 0;
         // Indexed: a foreach over the read-only list would box its enumerator.
         for (int i = 0; i < all.Count; i++)

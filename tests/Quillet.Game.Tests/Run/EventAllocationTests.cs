@@ -66,9 +66,13 @@ public class EventAllocationTests
     {
         var run = GameTestHost.Load(level: Level, beforeLoad: rt => rt.Store.SetInt(StoreKeys.Sound, 0));
         play(run);
+        // The host's log keeps every line in memory; each measured play starts it empty, in the room
+        // the first play made, so its growth is never counted as the game's.
         run.Reload();
+        run.Log.Clear();
         var first = play(run);
         run.Reload();
+        run.Log.Clear();
         return (first, play(run));
     }
 
