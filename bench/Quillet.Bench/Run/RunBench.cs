@@ -99,7 +99,11 @@ public static class RunBench
         string folder = level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder;
         // Whole runs first, so the steps measured run the code the tiered JIT has optimised.
         var warming = Stopwatch.StartNew();
-        while (warming.Elapsed.TotalSeconds < WarmUpSeconds) PlayThrough(level, folder, steps + 150);
+        while (warming.Elapsed.TotalSeconds < WarmUpSeconds)
+        {
+            var (warmHost, warmPen, warmCanvas) = Load(level, folder);
+            MeasureRun(warmHost, warmPen, warmCanvas, steps);
+        }
 
         var (host, pen, canvas) = Load(level, folder);
         var runtime = host.Runtime;
@@ -117,10 +121,7 @@ public static class RunBench
         ReportBytes("allocated", first);
 
         // A retry in the same runtime: the first run filled the runtime's pools, as a player's first try does.
-        runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
-        host.Step();
-        pen = runtime.Scenes.FindObjectOfType<NewRunTest>(includeInactive: true)!;
-        canvas = runtime.Scenes.FindObjectOfType<ButtonCanvas>(includeInactive: true)!;
+        (pen, canvas) = OpenRunScene(host);
         ReportBytes("retried in the same runtime", MeasureRun(host, pen, canvas, steps));
         return 0;
     }
@@ -171,21 +172,6 @@ public static class RunBench
             $"{bytes.Sum() / (double)Math.Max(1, bytes.Length):F1} bytes per step on average, {run.Library} B of them in Jitter2 itself");
     }
 
-    private static void PlayThrough(int level, string folder, int frames)
-    {
-        var (host, pen, canvas) = Load(level, folder);
-        canvas.start = true;
-        var tiles = PathTiles(host);
-        host.Runtime.RunFrame(0.1f);
-        host.PointerDown(new Vector2(host.Runtime.ScreenWidth / 2f, 600f));
-        for (int i = 0; i < frames && !pen.dead && !pen.win; i++)
-        {
-            Steer(host, pen, tiles);
-            host.Runtime.Input.Feed(host.PointerPosition, true);
-            host.Runtime.RunFrame(0.02f);
-        }
-    }
-
     private static Vector3[] PathTiles(HeadlessHost host) =>
         host.Runtime.Scenes.Walk(includeInactive: false).Where(o => o.Tag == "Fill")
             .Select(o => o.Transform.Position).OrderBy(p => p.Z).ToArray();
@@ -217,10 +203,17 @@ public static class RunBench
         // A level past the game's last one (the benchmarks' long level) is built only when the record counts it.
         Preference.Instance.DataGame.LevelNum = Math.Max(Preference.Instance.DataGame.LevelNum, level);
         host.Runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
+        var (pen, canvas) = OpenRunScene(host);
+        return (host, pen, canvas);
+    }
+
+    /// <summary>Loads the run scene of the current level and gives its pen and canvas.</summary>
+    private static (NewRunTest Pen, ButtonCanvas Canvas) OpenRunScene(HeadlessHost host)
+    {
         host.Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
         host.Step();
         var pen = host.Runtime.Scenes.FindObjectOfType<NewRunTest>(includeInactive: true)!;
         var canvas = host.Runtime.Scenes.FindObjectOfType<ButtonCanvas>(includeInactive: true)!;
-        return (host, pen, canvas);
+        return (pen, canvas);
     }
 }
