@@ -1,5 +1,8 @@
 using Quillet.Desktop;
+using Quillet.Desktop.Options;
 using Quillet.Desktop.Platform;
+using Quillet.Desktop.StartUp;
+using Quillet.Desktop.Storage;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.LevelProver;
 

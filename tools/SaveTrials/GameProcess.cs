@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Quillet.Desktop;
+using Quillet.Desktop.Storage;
 
 namespace Quillet.SaveTrials;
 

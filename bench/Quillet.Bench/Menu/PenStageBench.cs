@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillet.Desktop;
+using Quillet.Desktop.Options;
 using Quillet.Engine.Input;
 using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;

@@ -4,7 +4,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.LevelProver;
 
 namespace Quillet.Bench.Run;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quillet.Desktop.Options;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Automation;
 
 /// <summary>
 /// The timeline of an automated run, frame by frame: a few frames after the scene was built, tap

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Automation;
 
 /// <summary>
 /// What automation asks of one frame: hold the pointer at a virtual-screen point (null: leave the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillet.Engine.Input;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Automation;
 
 /// <summary>
 /// A key press scripted from the command line, on a given frame: Esc (back), F11 (full screen and

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Automation;
 
 /// <summary>A click scripted from the command line: the pointer is down at the point for one frame.</summary>
 public readonly record struct ScriptedTap(Vector2 Point, int Frame)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Automation;
 
 /// <summary>Text scripted from the command line, typed into the focused text input on a given frame.</summary>
 public readonly record struct ScriptedText(string Text, int Frame)

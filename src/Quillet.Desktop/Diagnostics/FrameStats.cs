@@ -1,4 +1,4 @@
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Diagnostics;
 
 /// <summary>
 /// Per-frame measurements of the desktop loop: wall time of the whole frame, the game's update and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Diagnostics;
 
 /// <summary>Frame statistics after the warm-up: times in milliseconds, allocations in bytes a frame.</summary>
 public sealed record FrameSummary(

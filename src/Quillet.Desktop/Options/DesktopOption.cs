@@ -1,4 +1,4 @@
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Options;
 
 /// <summary>
 /// One command-line option: its name, the value it takes (null for a switch), its line of the usage

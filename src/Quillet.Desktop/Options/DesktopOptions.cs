@@ -1,9 +1,10 @@
 using System.Globalization;
+using Quillet.Desktop.Automation;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
 using Quillet.Game.Service;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Options;
 
 /// <summary>
 /// The command line of the desktop game. Every option is for a player's convenience or for

@@ -3,7 +3,7 @@ using Quillet.Game.Ads;
 using Quillet.Game.Ads.Simulation;
 using Quillet.Game.Device;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Platform;
 
 /// <summary>
 /// The desktop's platform stand-ins, registered before the game starts: the simulated ad networks

@@ -3,7 +3,7 @@ using Quillet.Engine.Hosting;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Rendering;
 
 /// <summary>
 /// A scene to check the display's axes by eye or by test (<c>--scene AxisCheck</c>): the camera

@@ -1,4 +1,4 @@
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.StartUp;
 
 /// <summary>
 /// Whether a window can be opened at all, asked before raylib is: raylib 5.5 crashes the process

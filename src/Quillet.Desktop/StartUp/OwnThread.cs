@@ -1,4 +1,4 @@
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.StartUp;
 
 /// <summary>
 /// Start-up work on a thread of its own rather than the thread pool, so that it never queues behind

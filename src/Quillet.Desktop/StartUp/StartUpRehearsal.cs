@@ -1,9 +1,9 @@
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
 using Quillet.Game.Content;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.StartUp;
 
 /// <summary>
 /// Most of what starting costs is code running for the first time: the JIT, and the caches that

@@ -1,7 +1,7 @@
 using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.StartUp;
 
 /// <summary>
 /// What the window's thread and the preparing thread tell each other while the game starts: the

@@ -1,4 +1,4 @@
-namespace Quillet.Engine.Storage;
+namespace Quillet.Desktop.Storage;
 
 /// <summary>
 /// Where the game keeps its files: an explicit folder (the --data-dir option), else QUILLET_DATA_DIR,

@@ -1,4 +1,4 @@
-namespace Quillet.Engine.Storage;
+namespace Quillet.Desktop.Storage;
 
 /// <summary>
 /// One game at a time on a data folder: a second one would play on a copy of the store read at its

@@ -1,6 +1,6 @@
 using Quillet.Engine.Storage;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Storage;
 
 /// <summary>
 /// The saved game while its file is still being opened on another thread: the first read or write

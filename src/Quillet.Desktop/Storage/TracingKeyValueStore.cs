@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Quillet.Engine.Storage;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Storage;
 
 /// <summary>
 /// Prints every write to the store on standard output, once before it is made and once after it is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillet.Desktop;
+namespace Quillet.Desktop.Window;
 
 /// <summary>
 /// Where the game's virtual portrait screen sits in the window: scaled to fit whole, centred, with

@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// A <see cref="CreateMoveObstacles"/> spawner standing at <see cref="At"/>: two blades rising and

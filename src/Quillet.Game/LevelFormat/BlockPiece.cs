@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>A solid block standing on the track, centred on <see cref="At"/>; touching it ends the run.</summary>
 public sealed record BlockPiece : LevelPiece

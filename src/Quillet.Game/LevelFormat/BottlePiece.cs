@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>An ink bottle standing at <see cref="At"/>.</summary>
 public sealed record BottlePiece : LevelPiece

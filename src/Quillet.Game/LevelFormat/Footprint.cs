@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>The floor a solid covers or sweeps, as x and z ranges.</summary>
 public readonly record struct Footprint(float XMin, float XMax, float ZMin, float ZMax)

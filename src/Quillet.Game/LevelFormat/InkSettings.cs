@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// How thirsty a level is: ink drained per second and ink a bottle gives. A level that leaves them

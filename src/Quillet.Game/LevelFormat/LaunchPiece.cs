@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// A block waiting beside the track at <see cref="At"/> and a trigger line across the track at

@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Quillet.Engine.Rendering;
+using Quillet.Game.Level;
 
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// Decides whether a level read from its file can be built and played, before anything of it is made:

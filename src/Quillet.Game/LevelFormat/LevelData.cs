@@ -1,4 +1,6 @@
-namespace Quillet.Game.Level;
+using Quillet.Game.Level;
+
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// One level as its data file describes it. The pen starts at x 0, z 0 and runs along +z; every

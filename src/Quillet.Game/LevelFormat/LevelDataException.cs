@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>A level file that cannot be used: names the file and what is wrong with it.</summary>
 public sealed class LevelDataException : Exception

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// Reads a level data file into a <see cref="LevelData"/> and checks that it can be built and played:

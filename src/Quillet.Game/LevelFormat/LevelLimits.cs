@@ -1,4 +1,6 @@
-namespace Quillet.Game.Level;
+using Quillet.Game.Level;
+
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// The largest numbers and counts a level file may use. Far beyond any level worth playing, they keep

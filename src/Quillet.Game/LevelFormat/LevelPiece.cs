@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// One thing placed on a level's track. The "kind" field of the data file picks the kind; a new kind

@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>Colours of a level as "#RRGGBB" texts; a level file may leave out any of them.</summary>
 public sealed record LevelTheme

@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// The rectangle a mascot walks in, as offsets from its start: <see cref="Right"/> and

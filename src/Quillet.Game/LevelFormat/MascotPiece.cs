@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Quillet.Game.Level;
 
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>A crocodile mascot that starts at <see cref="At"/> and walks inside its bounds; touching it ends the run.</summary>
 public sealed record MascotPiece : LevelPiece

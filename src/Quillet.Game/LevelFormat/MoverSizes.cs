@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// Sizes of the moving obstacles and the mascot, shared by their models and by the level check, which

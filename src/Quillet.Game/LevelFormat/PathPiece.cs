@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// A run of path tiles along a line through <see cref="Points"/>: the first tile on the first point,

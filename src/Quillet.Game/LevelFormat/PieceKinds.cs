@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Serialization;
 
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>The "kind" names of the level file, read from the piece records' own declarations.</summary>
 public static class PieceKinds

@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>A speed pad lying flat at <see cref="At"/>.</summary>
 public sealed record SpeedPadPiece : LevelPiece

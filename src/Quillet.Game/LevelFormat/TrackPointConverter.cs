@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>Reads and writes a <see cref="TrackPoint"/> as the pair <c>[x, z]</c>, which keeps long paths readable.</summary>
 public sealed class TrackPointConverter : JsonConverter<TrackPoint>

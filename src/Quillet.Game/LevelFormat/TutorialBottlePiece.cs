@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>The first-run tutorial's ink bottle: the pen stops in front of it until the player swipes towards it.</summary>
 public sealed record TutorialBottlePiece : LevelPiece

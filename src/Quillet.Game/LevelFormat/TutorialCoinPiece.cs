@@ -1,4 +1,4 @@
-namespace Quillet.Game.Level;
+namespace Quillet.Game.LevelFormat;
 
 /// <summary>The first-run tutorial's coin: a path tile with its coin that the pen stops in front of.</summary>
 public sealed record TutorialCoinPiece : LevelPiece

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Quillet.Engine.Storage;
+using Quillet.Desktop.Storage;
 
-namespace Quillet.Engine.Tests.Storage;
+namespace Quillet.Desktop.Tests.Storage;
 
 public sealed class DataFolderLockTests : IDisposable
 {

@@ -1,6 +1,6 @@
-using Quillet.Engine.Storage;
+using Quillet.Desktop.Storage;
 
-namespace Quillet.Engine.Tests.Storage;
+namespace Quillet.Desktop.Tests.Storage;
 
 public sealed class DataFolderTests
 {
