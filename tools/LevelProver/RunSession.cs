@@ -2,6 +2,7 @@ using System.Numerics;
 using Common;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Scenes;
+using Quillet.Game;
 using Quillet.Game.Content;
 using Quillet.Game.Data;
 using Quillet.Game.Hud;
@@ -26,7 +27,7 @@ public sealed class RunSession
         Preference.Instance.CurLevel = level;
         Preference.Instance.DataGame.CurUsePenID = 0;
         runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
-        runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        runtime.Scenes.LoadScene(SceneNames.Run);
         Host.Step();
         Frame = 1;
         var objects = runtime.Scenes.Walk(includeInactive: true).ToList();

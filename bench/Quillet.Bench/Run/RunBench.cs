@@ -3,6 +3,7 @@ using System.Numerics;
 using Common;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
+using Quillet.Game;
 using Quillet.Game.Content;
 using Quillet.Game.Data;
 using Quillet.Game.Hud;
@@ -210,7 +211,7 @@ public static class RunBench
     /// <summary>Loads the run scene of the current level and gives its pen and canvas.</summary>
     private static (NewRunTest Pen, ButtonCanvas Canvas) OpenRunScene(HeadlessHost host)
     {
-        host.Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        host.Runtime.Scenes.LoadScene(SceneNames.Run);
         host.Step();
         var pen = host.Runtime.Scenes.FindObjectOfType<NewRunTest>(includeInactive: true)!;
         var canvas = host.Runtime.Scenes.FindObjectOfType<ButtonCanvas>(includeInactive: true)!;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillet.Desktop.Automation;
+using Quillet.Game;
 using Quillet.Game.Autoplay;
-using Quillet.Game.Content;
 using Quillet.Game.Service;
 
 namespace Quillet.Desktop.Options;
@@ -187,7 +187,7 @@ public sealed record DesktopOptions
         // The bare run scene, as the automatic player loads it: the script's frames count from that load.
         options = this with
         {
-            Replay = script, Level = script.Level, Scene = RunSceneBuilder.SceneName, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0],
+            Replay = script, Level = script.Level, Scene = SceneNames.Run, FixedDeltaTime = true, Seed = Seed ?? script.Seeds[0],
         };
         return true;
     }

@@ -12,8 +12,8 @@ using Quillet.Desktop.Ui;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
+using Quillet.Game;
 using Quillet.Game.Content;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
 using Quillet.Game.Device;
 using Quillet.Game.Level;
@@ -123,7 +123,7 @@ public sealed partial class DesktopHost
         // The saved game loads here, beside the window, rather than in the first scene's build.
         _ = Preference.Instance;
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
-            return $"No scene named '{scene}'. Scenes: {StartSceneBuilder.MenuSceneName}, {RunSceneBuilder.SceneName}, {AxisCheckScene.Name}.";
+            return $"No scene named '{scene}'. Scenes: {SceneNames.Menu}, {SceneNames.Run}, {AxisCheckScene.Name}.";
         if (_options.Scene is null && _options.LevelToStart is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
         signals.PlacementRead(WindowPlacement.Load(runtime.Store));
         _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
@@ -159,8 +159,8 @@ public sealed partial class DesktopHost
     /// starts that level at once. An input script counts its frames from the run scene's load: it gets
     /// the bare run at once.
     /// </summary>
-    private string FirstSceneName => _options.Scene ?? (_options.Replay is not null ? RunSceneBuilder.SceneName
-        : _options.LevelToStart is null ? StartSceneBuilder.SceneName : StartSceneBuilder.LevelSceneName);
+    private string FirstSceneName => _options.Scene ?? (_options.Replay is not null ? SceneNames.Run
+        : _options.LevelToStart is null ? SceneNames.Start : SceneNames.StartLevel);
 
     private void OpenWindow()
     {

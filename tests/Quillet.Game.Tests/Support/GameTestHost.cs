@@ -66,7 +66,7 @@ public sealed class GameTestHost
         if (tutorialDone) runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
         beforeLoad?.Invoke(runtime);
 
-        runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        runtime.Scenes.LoadScene(SceneNames.Run);
         // One frame runs every start step, so the run is waiting for its tap.
         test.Host.Step();
         test.Find();
@@ -77,7 +77,7 @@ public sealed class GameTestHost
     public void Reload()
     {
         Host.Release();
-        Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        Runtime.Scenes.LoadScene(SceneNames.Run);
         Host.Step();
         Find();
     }
