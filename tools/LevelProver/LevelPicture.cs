@@ -112,7 +112,7 @@ public static class LevelPicture
 
     private static void DrawRoute(Raster picture, InputScript script, string levelsFolder)
     {
-        var session = new RunSession(script.Level, script.Seeds[0], levelsFolder);
+        var session = new PointerRun(script.Level, script.Seeds[0], levelsFolder);
         var last = session.Pen.Transform.Position;
         while (!session.Over && session.Frame <= script.LastFrame)
         {

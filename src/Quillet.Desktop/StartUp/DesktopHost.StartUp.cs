@@ -17,6 +17,7 @@ using Quillet.Game.Content;
 using Quillet.Game.Data;
 using Quillet.Game.Device;
 using Quillet.Game.Level;
+using Quillet.Game.Run;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -116,7 +117,9 @@ public sealed partial class DesktopHost
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
         _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
         DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
-        GameContent.Register(runtime, LevelsFolder);
+        // A replay plays its level as the automatic player proved it: a returning player's run.
+        if (ReplayStart is { } replay) replay.Prepare(runtime);
+        else GameContent.Register(runtime, LevelsFolder);
         AxisCheckScene.Register(runtime);
         // A player meets new layouts each session; --seed (fixed as the runtime is made) brings one back.
         if (_options.Seed is null) LevelSeeds.Of(runtime).DrawFrom(new Random());
@@ -153,6 +156,10 @@ public sealed partial class DesktopHost
     }
 
     private string LevelsFolder => _options.LevelsDir ?? LevelLibrary.DefaultFolder;
+
+    private RunStart? ReplayStart => _options.Replay is { } script
+        ? new RunStart(script.Level, _options.Seed) { LevelsFolder = LevelsFolder }
+        : null;
 
     /// <summary>
     /// The scene named by --scene, else the start-up scene, or with --level the start-up scene that
