@@ -1,14 +1,13 @@
 using System.Globalization;
-using Common;
+using Quillet.Desktop.Automation;
 using Quillet.Desktop.Tests.Support;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Input;
 using Quillet.Engine.Scenes;
+using Quillet.Game;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
-using Quillet.Game.Level;
 using Quillet.Game.Menu;
 using Quillet.Game.Run;
 
@@ -23,12 +22,8 @@ public sealed class PadPlayTests
     private static PadPlayer Menu(int seed)
     {
         var host = new HeadlessHost();
-        var runtime = host.Runtime;
-        LevelSeeds.Of(runtime).Fixed = seed;
-        GameContent.Register(runtime, LevelLibrary.DefaultFolder);
-        runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
-        Preference.Instance.CurLevel = Level;
-        runtime.Scenes.LoadScene(StartSceneBuilder.MenuSceneName);
+        new RunStart(Level, seed).Prepare(host.Runtime);
+        host.Runtime.Scenes.LoadScene(SceneNames.Menu);
         var player = new PadPlayer(host);
         // The home page's buttons come up.
         player.Step(90);

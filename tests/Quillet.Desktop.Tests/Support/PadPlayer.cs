@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillet.Desktop.Automation;
+using Quillet.Desktop.Options;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Input;
 using Quillet.Engine.UI;
