@@ -11,7 +11,7 @@ namespace Quillet.Game.Content.Menu;
 
 /// <summary>
 /// The settings overlay: a shade over the menu and a frame with the music and sound switches, the
-/// share and rate buttons and a close cross, wired into the <see cref="SetPanelInfo"/> of the overlay.
+/// share and rate buttons, a close cross and the button of the second page (<see cref="ComfortPanelLayout"/>), wired into the <see cref="SetPanelInfo"/> of the overlay.
 /// Every button shrinks while it is held; back (Esc) closes the overlay.
 /// </summary>
 public static class SetPanelLayout
@@ -52,9 +52,15 @@ public static class SetPanelLayout
         info.ClosePanelBtn = PanelParts.Pressable(frame, "ClosePanelBtn", PanelSprites.CloseCross, new Vector2(380f, 380f),
             PanelSprites.CloseCross.PixelSize);
 
+        // The second page: a wide button under the frame opens it over the first.
+        var comfort = ComfortPanelLayout.Build(panel);
+        info.ComfortBtn = PanelParts.LabelledPressable(frame, "ComfortBtn", HudSprites.ButtonGreen, TextKeys.ComfortButton, 56,
+            new Vector2(0f, -540f), new Vector2(600f, 140f));
+        info.ComfortPage = comfort.GameObject;
+
         panel.GameObject.AddComponent<BackAction>().OnBack.AddListener(info.ClosePanel);
 
-        foreach (var button in new[] { info.MusicBtn, info.SoundBtn, info.ShareBtn, info.EvaluateBtn, info.ClosePanelBtn })
+        foreach (var button in new[] { info.MusicBtn, info.SoundBtn, info.ShareBtn, info.EvaluateBtn, info.ClosePanelBtn, info.ComfortBtn })
             ShrinkWhileHeld(info, button.GameObject);
 
         return panel.GameObject;
