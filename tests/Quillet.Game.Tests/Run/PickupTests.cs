@@ -87,7 +87,7 @@ public class PickupTests
     }
 
     [Theory]
-    [InlineData("Collectible", "CollectSound", "collect", 0.4f)]
+    [InlineData("Collectible", "CollectSound", "bottle", 0.4f)]
     [InlineData("Finish", "WinSound", "win", 1.2f)]
     public void Pickup_PlaysItsSoundOnItsOwnObject_ThenRemovesIt(string tag, string soundObject, string clip, float length)
     {
