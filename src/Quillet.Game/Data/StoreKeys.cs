@@ -20,6 +20,9 @@ public static class StoreKeys
     /// <summary>Sound-effect switch, 1 on / 0 off.</summary>
     public const string Sound = "Sound";
 
+    /// <summary>1 hides the ghost of the best run; the ghost shows while the key is missing.</summary>
+    public const string GhostHidden = "GhostHidden";
+
     /// <summary>Stars earned in the current run, 0 to 3.</summary>
     public const string CurrentStars = "CurrentStars";
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Quillet.Game.Level;
 
 /// <summary>
@@ -21,4 +23,8 @@ public sealed record LevelData
     public LevelTheme Theme { get; init; } = new();
 
     public InkSettings Ink { get; init; } = new();
+
+    /// <summary>SHA-256 of the level's text, in hex: ghosts and saved runs are kept for this version of the level only.</summary>
+    [JsonIgnore]
+    public string Digest { get; init; } = "";
 }
