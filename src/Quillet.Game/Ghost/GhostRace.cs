@@ -1,5 +1,6 @@
 using Common;
 using Quillet.Engine.Hosting;
+using Quillet.Game.Autoplay;
 using Quillet.Engine.Scenes;
 using Quillet.Game.Content;
 using Quillet.Game.Data;
@@ -7,13 +8,18 @@ using Quillet.Game.Level;
 
 namespace Quillet.Game.Ghost;
 
-/// <summary>Sets a run up to record itself and, when the level has a best run the player has not hidden, to race its ghost.</summary>
+/// <summary>
+/// Sets a run up to record itself (poses and input) and, when the level has a best run the player
+/// has not hidden, to race its ghost.
+/// </summary>
 public static class GhostRace
 {
-    /// <summary>Records the run of <paramref name="pen"/> on <paramref name="level"/>; the recorder.</summary>
-    public static GhostRecorder Begin(GameRuntime runtime, GameObject pen, int level)
+    /// <summary>Records the run of <paramref name="pen"/> on <paramref name="level"/>, built as <paramref name="builtLevel"/>; the recorder.</summary>
+    public static GhostRecorder Begin(GameRuntime runtime, GameObject pen, GameObject? builtLevel, int level)
     {
         var recorder = pen.AddComponent<GhostRecorder>();
+        recorder.Inputs = pen.AddComponent<InputRecorder>();
+        recorder.Seed = builtLevel?.GetComponent<LevelRandom>()?.Seed ?? 0;
         var shelf = runtime.Services.Find<GhostShelf>();
         if (shelf is null || LevelIndex.Of(runtime).DigestOf(level) is not { } digest) return recorder;
         recorder.Shelf = shelf;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quillet.Engine.Mathematics;
 using Quillet.Engine.Routines;
+using Quillet.Game.Autoplay;
 using Quillet.Engine.Scenes;
 using Quillet.Game.Data;
 using Quillet.Game.Run;
@@ -20,6 +21,8 @@ public sealed class GhostRecorder : Component
     private NewRunTest? _runner;
     private PenVisibility? _look;
     private bool _finished;
+    private bool _died;
+    private bool _offerDue;
 
     /// <summary>Where the best runs are kept; null records nothing (a replay, a test without a data folder).</summary>
     internal GhostShelf? Shelf { get; set; }
@@ -35,6 +38,12 @@ public sealed class GhostRecorder : Component
     internal string LevelDigest { get; set; } = "";
 
     internal int Pen { get; set; }
+
+    /// <summary>The layout seed the level was built with.</summary>
+    internal int Seed { get; set; }
+
+    /// <summary>The run's input, kept beside the ghost as a replay when the run wins without a death.</summary>
+    internal InputRecorder? Inputs { get; set; }
 
     /// <summary>Running steps so far; the ghost stands at the best run's pose after as many.</summary>
     public int Steps => _poses.Count;
@@ -64,6 +73,7 @@ public sealed class GhostRecorder : Component
     private void Sample()
     {
         var runner = _runner!;
+        _died |= runner.dead;
         bool running = runner.bc is { start: true } && !runner.dead && !runner.win && !runner.stopTuturial && !runner.PlayTyturial;
         if (!running && !runner.win) return;
         var t = Transform;
@@ -79,9 +89,19 @@ public sealed class GhostRecorder : Component
         return roll > 180f ? roll - 360f : roll;
     }
 
+    // The finish comes in a physics step; the run is offered once its frame has run out, so the
+    // replay holds the frame the pen crossed the line in.
     private void Finish()
     {
         _finished = true;
+        Inputs?.Stop();
+        _offerDue = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_offerDue) return;
+        _offerDue = false;
         if (Shelf is null) return;
         var run = new GhostRun
         {
@@ -94,7 +114,9 @@ public sealed class GhostRecorder : Component
         bool kept = false;
         try
         {
-            kept = Shelf.Offer(run, Best);
+            // A continue waits on a video the replay cannot play again, so such a run keeps no replay.
+            var replay = _died ? null : Inputs?.ToScript(Level, Seed, Pen, LevelDigest);
+            kept = Shelf.Offer(run, Best, replay);
         }
         catch (IOException ex)
         {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Quillet.Game.Autoplay;
 
 namespace Quillet.Game.Ghost;
 
@@ -17,8 +19,12 @@ public sealed class GhostShelf(string folder)
     internal Func<string, Stream> OpenForWriting { get; set; } =
         path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
 
-    public string PathOf(int level) =>
-        Path.Combine(Folder, "level" + level.ToString("00", CultureInfo.InvariantCulture) + ".ghost");
+    public string PathOf(int level) => Path.Combine(Folder, FileStem(level) + ".ghost");
+
+    /// <summary>The kept run's input, a script that <c>--replay</c> plays.</summary>
+    public string ReplayPathOf(int level) => Path.Combine(Folder, FileStem(level) + ".replay");
+
+    private static string FileStem(int level) => "level" + level.ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The kept ghost of <paramref name="level"/> won on the level data of <paramref name="digest"/>,
@@ -46,20 +52,43 @@ public sealed class GhostShelf(string folder)
         return problem is null ? run : null;
     }
 
-    /// <summary>Keeps <paramref name="run"/> when it beats <paramref name="best"/>; false when it does not.</summary>
-    /// <exception cref="IOException">The ghost could not be written; the kept one is untouched.</exception>
-    public bool Offer(GhostRun run, GhostRun? best)
+    /// <summary>
+    /// Keeps <paramref name="run"/> when it beats <paramref name="best"/>, with its input as a replay
+    /// (or, without one, no replay, so a replay never belongs to another run); false when it does not beat it.
+    /// </summary>
+    /// <exception cref="IOException">A file could not be written; the kept ghost is untouched.</exception>
+    public bool Offer(GhostRun run, GhostRun? best, InputScript? replay = null)
     {
         ArgumentNullException.ThrowIfNull(run);
         if (!run.Beats(best)) return false;
-        string path = PathOf(run.Level);
-        string aside = path + ".part";
         Directory.CreateDirectory(Folder);
+        WriteAside(PathOf(run.Level), GhostFile.Encode(run), run.Level);
+        string replayPath = ReplayPathOf(run.Level);
+        try
+        {
+            if (replay is null) TryDelete(replayPath);
+            else WriteAside(replayPath, Encoding.UTF8.GetBytes(replay.Format(ReplayComment(run))), run.Level);
+        }
+        catch (IOException)
+        {
+            // The old run's replay must not pass for the new ghost's.
+            TryDelete(replayPath);
+            throw;
+        }
+        return true;
+    }
+
+    private static string ReplayComment(GhostRun run) => string.Create(CultureInfo.InvariantCulture,
+        $"level {run.Level} won with {run.Stars} stars in {run.Seconds:0.00} s\nplay it with: --replay FILE");
+
+    private void WriteAside(string path, byte[] bytes, int level)
+    {
+        string aside = path + ".part";
         try
         {
             using (var stream = OpenForWriting(aside))
             {
-                stream.Write(GhostFile.Encode(run));
+                stream.Write(bytes);
                 if (stream is FileStream file) file.Flush(flushToDisk: true);
             }
             File.Move(aside, path, overwrite: true);
@@ -67,9 +96,8 @@ public sealed class GhostShelf(string folder)
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             TryDelete(aside);
-            throw new IOException($"The ghost of level {run.Level} could not be written to '{path}': {ex.Message}", ex);
+            throw new IOException($"The best run of level {level} could not be written to '{path}': {ex.Message}", ex);
         }
-        return true;
     }
 
     // A ghost of an hour and a half is well under this.

@@ -32,7 +32,7 @@ public sealed class CreateScene : Component
             return;
         }
         var level = Runtime.Resources.Instantiate(TemplatePaths.Level(number));
-        if (pen is not null) GhostRace.Begin(Runtime, pen, number);
+        if (pen is not null) GhostRace.Begin(Runtime, pen, level, number);
 
         // The canvas wakes after this component, so its progress steps are sized before its first look.
         if (level?.GetComponent<LevelInfo>() is { } info

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quillet.Engine.Physics;
+using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
 using Quillet.Game.Data;
 using Quillet.Game.Ghost;
+using Quillet.Game.Level;
 using Quillet.Game.Tests.Support;
 
 namespace Quillet.Game.Tests.Ghost;
@@ -46,14 +48,17 @@ public sealed class GhostRaceTests : IDisposable
         });
 
     // The same steering every time: start, slide right, hold, slide left, hold to the finish.
-    private static List<(Vector3 Pen, Vector3? Ghost, float? GhostLean)> Play(GameTestHost run)
+    // Jittery frames play it as a player's machine would, each frame a little longer or shorter.
+    private static List<(Vector3 Pen, Vector3? Ghost, float? GhostLean)> Play(GameTestHost run, bool jitteryFrames = false)
     {
+        int frames = 0;
         var seen = new List<(Vector3, Vector3?, float?)>();
         var recorder = Recorder(run);
-        void Watch(int frames)
+        void Watch(int count)
         {
-            for (int i = 0; i < frames && !run.Pen.win && !run.Pen.dead; i++)
+            for (int i = 0; i < count && !run.Pen.win && !run.Pen.dead; i++)
             {
+                if (jitteryFrames) run.Host.FrameTime = FrameTimes[frames++ % FrameTimes.Length];
                 run.Host.Step();
                 var ghost = recorder.Ghost?.Transform;
                 seen.Add((run.Pen.Transform.Position, ghost?.Position, ghost is null ? null : Lean(ghost.Rotation)));
@@ -76,6 +81,41 @@ public sealed class GhostRaceTests : IDisposable
         Watch(600);
         Assert.True(run.Pen.win, "the steered run wins the level");
         return seen;
+    }
+
+    private static readonly float[] FrameTimes = [1f / 60f, 1f / 47f, 1f / 75f, 1f / 60f, 1f / 33f, 1f / 144f];
+
+    [Fact]
+    public void AWonRun_IsKeptAsAReplay_ThatPlaysBackAsItWasPlayed()
+    {
+        var played = Load();
+        Play(played, jitteryFrames: true);
+        played.RunSeconds(1f);
+        var replay = InputScript.Read(Path.Combine(GhostFolder, "level02.replay"));
+        Assert.Equal((LevelNumber, 0), (replay.Level, replay.Pen));
+        Assert.Equal(played.Runtime.Scenes.Walk(true).Single(o => o.GetComponent<LevelRandom>() is not null)
+            .GetComponent<LevelRandom>()!.Seed, replay.Seeds[0]);
+        Assert.Equal(LevelIndex.Of(played.Runtime).DigestOf(LevelNumber), replay.LevelDigest);
+        Assert.Contains(FrameTimes[4], replay.FrameTimes);
+
+        // A fresh game plays it frame by frame, as the window's --replay does.
+        var again = GameTestHost.Load(LevelNumber, levelsFolder: _levels.Path,
+            beforeLoad: runtime => LevelSeeds.Of(runtime).Fixed = replay.Seeds[0]);
+        for (int frame = 2; frame <= replay.FrameTimes.Count; frame++)
+        {
+            var (point, pressed) = replay.PointerAt(frame);
+            if (pressed) again.Host.PointerDown(point);
+            else
+            {
+                again.Host.PointerMove(point);
+                again.Host.Release();
+            }
+            again.Host.FrameTime = replay.FrameTimeAt(frame);
+            again.Host.Step();
+        }
+        Assert.True(again.Pen.win);
+        Assert.Equal(played.Pen.Transform.Position, again.Pen.Transform.Position);
+        Assert.Equal(Recorder(played).Steps, Recorder(again).Steps);
     }
 
     private static GhostRecorder Recorder(GameTestHost run) => run.Pen.GetComponent<GhostRecorder>()!;
