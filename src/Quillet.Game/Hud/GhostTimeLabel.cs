@@ -3,6 +3,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Ghost;
 using Quillet.Game.Run;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Hud;
 
@@ -18,16 +19,22 @@ public sealed class GhostTimeLabel : Component
     {
         if (label is null) return;
         var recorder = GameObject.FindWithTag(RunTags.Player)?.GetComponent<GhostRecorder>();
-        label.Content = recorder?.Outcome is { } outcome ? Describe(outcome) : "";
+        label.Content = recorder?.Outcome is { } outcome ? Describe(GameTexts.For(Runtime), outcome) : "";
     }
 
     /// <summary>"用时 23.40 秒 · 比最佳快 1.20 秒", or the line of a first best or a tie.</summary>
-    public static string Describe(GhostOutcome outcome)
+    public static string Describe(GameTexts texts, GhostOutcome outcome)
     {
-        string time = string.Format(CultureInfo.InvariantCulture, "用时 {0:0.00} 秒", outcome.Seconds);
-        if (outcome.Gain is not { } gain) return time + " · 新纪录";
-        if (MathF.Abs(gain) < Tie) return time + " · 与最佳相同";
-        string by = MathF.Abs(gain).ToString("0.00", CultureInfo.InvariantCulture);
-        return gain > 0f ? $"{time} · 比最佳快 {by} 秒" : $"{time} · 比最佳慢 {by} 秒";
+        ArgumentNullException.ThrowIfNull(texts);
+        string time = texts.Format(TextKeys.RunTime, Seconds(outcome.Seconds));
+        string against = outcome.Gain switch
+        {
+            null => texts[TextKeys.GhostNewBest],
+            { } gain when MathF.Abs(gain) < Tie => texts[TextKeys.GhostTie],
+            { } gain => texts.Format(gain > 0f ? TextKeys.GhostFaster : TextKeys.GhostSlower, Seconds(MathF.Abs(gain))),
+        };
+        return time + " · " + against;
     }
+
+    private static string Seconds(float seconds) => seconds.ToString("0.00", CultureInfo.InvariantCulture);
 }

@@ -6,6 +6,7 @@ using Quillet.Game.Data;
 using Quillet.Game.Ghost;
 using Quillet.Game.Level;
 using Quillet.Game.Tests.Support;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Tests.Ghost;
 
@@ -183,12 +184,18 @@ public sealed class GhostRaceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(23.4f, null, "用时 23.40 秒 · 新纪录")]
-    [InlineData(23.4f, 24.6f, "用时 23.40 秒 · 比最佳快 1.20 秒")]
-    [InlineData(25f, 24.2f, "用时 25.00 秒 · 比最佳慢 0.80 秒")]
-    [InlineData(24.2f, 24.2f, "用时 24.20 秒 · 与最佳相同")]
-    public void TheWinPanel_SaysHowTheRunStandsAgainstTheBest(float seconds, float? best, string line) =>
-        Assert.Equal(line, Quillet.Game.Hud.GhostTimeLabel.Describe(new GhostOutcome(seconds, best, Kept: false)));
+    [InlineData(23.4f, null, "用时 23.40 秒 · 新纪录", "Time 23.40 s · New best")]
+    [InlineData(23.4f, 24.6f, "用时 23.40 秒 · 比最佳快 1.20 秒", "Time 23.40 s · 1.20 s faster than your best")]
+    [InlineData(25f, 24.2f, "用时 25.00 秒 · 比最佳慢 0.80 秒", "Time 25.00 s · 0.80 s slower than your best")]
+    [InlineData(24.2f, 24.2f, "用时 24.20 秒 · 与最佳相同", "Time 24.20 s · Same as your best")]
+    public void TheWinPanel_SaysHowTheRunStandsAgainstTheBest(float seconds, float? best, string chinese, string english)
+    {
+        var texts = GameTexts.For(new Quillet.Engine.Hosting.HeadlessHost().Runtime);
+        var outcome = new GhostOutcome(seconds, best, Kept: false);
+        Assert.Equal(chinese, Quillet.Game.Hud.GhostTimeLabel.Describe(texts, outcome));
+        texts.Choose(Language.English);
+        Assert.Equal(english, Quillet.Game.Hud.GhostTimeLabel.Describe(texts, outcome));
+    }
 
     [Fact]
     public void AHiddenGhost_IsNotRaced_ButTheRunIsStillKept()
