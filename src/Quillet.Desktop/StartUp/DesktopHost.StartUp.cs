@@ -12,6 +12,7 @@ using Quillet.Desktop.Ui;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
+using Quillet.Engine.Input;
 using Quillet.Game;
 using Quillet.Game.Content;
 using Quillet.Game.Data;
@@ -115,7 +116,8 @@ public sealed partial class DesktopHost
         runtime.MakeCurrent();
         runtime.MaxPhysicsStepsPerFrame = MaxPhysicsStepsPerFrame;
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
-        _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
+        _feed = new ActionFeed(runtime, PressBack);
+        _padScript = new PadScript(_options.Pad);
         DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
         // A replay plays its level as the automatic player proved it: a returning player's run.
         if (ReplayStart is { } replay) replay.Prepare(runtime);
@@ -128,6 +130,7 @@ public sealed partial class DesktopHost
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
             return $"No scene named '{scene}'. Scenes: {SceneNames.Menu}, {SceneNames.Run}, {AxisCheckScene.Name}.";
         if (_options.Scene is null && _options.LevelToStart is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
+        if (_options.Replay?.WhyNotPlayable(LevelIndex.Of(runtime)) is { } notReplayed) return notReplayed;
         signals.PlacementRead(WindowPlacement.Load(runtime.Store));
         _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
         if (signals.Monitor is not { } size) return null;
@@ -152,6 +155,7 @@ public sealed partial class DesktopHost
         EquipmentInfo.ScreenWidth = monitorWidth;
         EquipmentInfo.ScreenHeight = monitorHeight;
         if (_options.LevelToStart is { } level) Preference.Instance.CurLevel = level;
+        if (_options.Replay is { } replay) Preference.Instance.DataGame.CurUsePenID = replay.Pen;
         runtime.Scenes.LoadScene(FirstSceneName);
     }
 

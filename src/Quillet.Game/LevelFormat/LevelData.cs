@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Quillet.Game.Level;
 
 namespace Quillet.Game.LevelFormat;
@@ -23,4 +24,8 @@ public sealed record LevelData
     public LevelTheme Theme { get; init; } = new();
 
     public InkSettings Ink { get; init; } = new();
+
+    /// <summary>SHA-256 of the level's text, in hex: ghosts and saved runs are kept for this version of the level only.</summary>
+    [JsonIgnore]
+    public string Digest { get; init; } = "";
 }
