@@ -33,8 +33,6 @@ public sealed partial class DesktopHost
     {
         if (DisplayCheck.Problem() is { } noDisplay) return noDisplay;
         var rehearsal = StartUpRehearsal.Start(LevelsFolder, FirstSceneName);
-        // Building the saved game's XML serializer generates code: a tenth of a second better spent beside the rest.
-        _ = OwnThread.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Preference).TypeHandle));
         // The first level the player opens then finds its code compiled.
         _ = GameContent.WarmUpCode();
         // The renderers' code, compiled while the window opens: their first frame then waits only for the driver.
