@@ -65,6 +65,7 @@ public sealed record DesktopOptions
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
         new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
             (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
+        DesktopOption.Switch("--version", "print the version and the commit it was built from, and quit", o => o with { Version = true }),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
     ];
 
@@ -129,6 +130,9 @@ public sealed record DesktopOptions
     /// <summary>--help: print the usage and quit without starting the game.</summary>
     public bool Help { get; init; }
 
+    /// <summary>--version: print the version and the commit and quit without starting the game.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Scripted key presses (--key NAME@FRAME): Esc, F11 or a key of the UI's focus on a given frame.</summary>
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
 
@@ -156,7 +160,7 @@ public sealed record DesktopOptions
             if (option.Apply(options, value) is not { } applied) return Fail(option.Error, out error);
             options = applied;
         }
-        if (options.Help) return true;
+        if (options.Help || options.Version) return true;
         if (options.DragSeconds > 0f && !options.AutoStart)
             return Fail("--drag needs --autostart: the drag begins when the run starts.", out error);
         if (options.ReplayPath is not null && (options.AutoStart || options.Scene is not null))

@@ -18,6 +18,11 @@ if (options.Help)
     Console.Out.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.Out.WriteLine(GameVersion.Text);
+    return 0;
+}
 if (!options.TryLoadReplay(out options, out error))
 {
     Console.Error.WriteLine(error);

@@ -1,3 +1,5 @@
+using Quillet.Desktop.Platform;
+
 namespace Quillet.Desktop.Tests;
 
 public sealed class DesktopOptionsTests
@@ -73,6 +75,14 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse(args, out var options, out string error), error);
         Assert.True(options.Help);
+    }
+
+    [Fact]
+    public void Version_IsAskedFor_AndNamesTheVersionAndTheCommit()
+    {
+        Assert.True(DesktopOptions.TryParse(["--frames", "3", "--version"], out var options, out string error), error);
+        Assert.True(options.Version);
+        Assert.Matches(@"^Quillet \d+\.\d+\.\d+ \(commit ([0-9a-f]{40}(-dirty)?|unknown)\)$", GameVersion.Text);
     }
 
     [Fact]
