@@ -37,6 +37,9 @@ public static class StoreKeys
     /// <summary>Index of the pen's ink colour; nothing writes it.</summary>
     public const string PenColor = "PenColor";
 
+    /// <summary>The interface language the player chose ("zh" or "en"); unset until they choose.</summary>
+    public const string Language = "Language";
+
     /// <summary>The player's user id at the reward service.</summary>
     public const string UserUid = "userUid";
 

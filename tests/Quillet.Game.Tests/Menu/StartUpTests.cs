@@ -40,7 +40,7 @@ public sealed class StartUpTests : IDisposable
 
         ServiceWait.RunUntil(menu.Host, () => _service.Requests(Countries) == 1, Patience, "the country request");
         menu.Host.Step();
-        Assert.Equal(Loading.Authenticated, screen.msg!.Content);
+        Assert.Equal("設備認證成功,獲取國家地區...", screen.msg!.Content);
         Assert.Equal("50%", screen.LoadingText!.Content);
         Assert.False(menu.Dialog.GameObject.ActiveSelf);
 
@@ -88,7 +88,7 @@ public sealed class StartUpTests : IDisposable
 
         ServiceWait.RunUntil(menu.Host, () => _service.Requests(Countries) == 1, Patience, "the country request");
         menu.Host.Step();
-        Assert.Equal(Loading.NotAuthenticated, screen.msg!.Content);
+        Assert.Equal("設備認證失敗,獲取國家地區...", screen.msg!.Content);
         _service.Release(Countries);
         ServiceWait.RunUntil(menu.Host, () => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
     }
