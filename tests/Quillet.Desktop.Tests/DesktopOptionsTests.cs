@@ -1,3 +1,5 @@
+using Quillet.Desktop.Automation;
+using Quillet.Desktop.Options;
 using Quillet.Desktop.Platform;
 
 namespace Quillet.Desktop.Tests;
