@@ -63,6 +63,8 @@ public sealed class DesktopOptionsTests
     [InlineData(BadTap, "--tap", "1,1@0")]
     [InlineData("--scene needs a scene name.", "--scene", " ")]
     [InlineData("--levels needs a folder.", "--levels")]
+    [InlineData("--write-icon writes a PNG file; give a path ending in .png.", "--write-icon", "icon.ico")]
+    [InlineData("--write-icon needs a file path.", "--write-icon")]
     public void BadOptions_AreRefusedWithAMessage(string message, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
