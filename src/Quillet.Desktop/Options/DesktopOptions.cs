@@ -58,6 +58,9 @@ public sealed record DesktopOptions
         new("--key", "NAME@FRAME", $"press a key on that frame ({ScriptedKey.Names}); repeatable",
             (o, v) => ScriptedKey.TryParse(v, out var key) ? o with { Keys = [.. o.Keys, key] } : null,
             $"--key needs NAME@FRAME, NAME one of {ScriptedKey.Names}, and a frame number."),
+        new("--pad", "BUTTON@FRAME|AXIS=V@FRAME", $"a connected pad: press a button on that frame ({ScriptedPad.ButtonNames}), or hold a stick axis ({ScriptedPad.AxisNames}) at V (-1 to 1) from that frame on; repeatable",
+            (o, v) => ScriptedPad.TryParse(v, out var pad) ? o with { Pad = [.. o.Pad, pad] } : null,
+            $"--pad needs BUTTON@FRAME (BUTTON one of {ScriptedPad.ButtonNames}) or AXIS=V@FRAME (AXIS one of {ScriptedPad.AxisNames}, V from -1 to 1), and a frame number."),
         new("--type", "TEXT@FRAME", "type TEXT into the focused text input on that frame; repeatable",
             (o, v) => ScriptedText.TryParse(v, out var text) ? o with { Typed = [.. o.Typed, text] } : null,
             "--type needs TEXT@FRAME: the text and a frame number."),
@@ -143,9 +146,12 @@ public sealed record DesktopOptions
     /// <summary>Scripted key presses (--key NAME@FRAME): Esc, F11 or a key of the UI's focus on a given frame.</summary>
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
 
+    /// <summary>Scripted pad input (--pad): buttons pressed and stick axes set on given frames.</summary>
+    public IReadOnlyList<ScriptedPad> Pad { get; init; } = Array.Empty<ScriptedPad>();
+
     /// <summary>An automated run: it goes on by itself whatever the desktop's focus does.</summary>
     public bool IsAutomated =>
-        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || Typed.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
+        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || Pad.Count > 0 || Typed.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
 
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)

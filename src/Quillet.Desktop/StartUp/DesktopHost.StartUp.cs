@@ -11,6 +11,7 @@ using Quillet.Desktop.Ui;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
+using Quillet.Engine.Input;
 using Quillet.Game;
 using Quillet.Game.Content;
 using Quillet.Game.Data;
@@ -114,7 +115,8 @@ public sealed partial class DesktopHost
         runtime.MakeCurrent();
         runtime.MaxPhysicsStepsPerFrame = MaxPhysicsStepsPerFrame;
         _automation = new AutomationScript(_options, runtime.ScreenWidth, runtime.ScreenHeight);
-        _pointer = new PointerFeed(runtime.ScreenWidth, runtime.ScreenHeight);
+        _feed = new ActionFeed(runtime, PressBack);
+        _padScript = new PadScript(_options.Pad);
         DesktopServices.Register(runtime, Environment.GetEnvironmentVariable);
         // A replay plays its level as the automatic player proved it: a returning player's run.
         if (ReplayStart is { } replay) replay.Prepare(runtime);
