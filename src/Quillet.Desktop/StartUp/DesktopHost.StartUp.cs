@@ -129,6 +129,7 @@ public sealed partial class DesktopHost
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
             return $"No scene named '{scene}'. Scenes: {SceneNames.Menu}, {SceneNames.Run}, {AxisCheckScene.Name}.";
         if (_options.Scene is null && _options.LevelToStart is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
+        if (_options.Replay?.WhyNotPlayable(LevelIndex.Of(runtime)) is { } notReplayed) return notReplayed;
         signals.PlacementRead(WindowPlacement.Load(runtime.Store));
         _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
         if (signals.Monitor is not { } size) return null;
@@ -153,6 +154,7 @@ public sealed partial class DesktopHost
         EquipmentInfo.ScreenWidth = monitorWidth;
         EquipmentInfo.ScreenHeight = monitorHeight;
         if (_options.LevelToStart is { } level) Preference.Instance.CurLevel = level;
+        if (_options.Replay is { } replay) Preference.Instance.DataGame.CurUsePenID = replay.Pen;
         runtime.Scenes.LoadScene(FirstSceneName);
     }
 

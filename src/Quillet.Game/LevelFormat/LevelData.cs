@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Quillet.Game.Level;
 
 namespace Quillet.Game.LevelFormat;
@@ -24,4 +25,8 @@ public sealed record LevelData
     public LevelTheme Theme { get; set; } = new();
 
     public InkSettings Ink { get; set; } = new();
+
+    /// <summary>SHA-256 of the level's text, in hex: ghosts and saved runs are kept for this version of the level only.</summary>
+    [JsonIgnore]
+    public string Digest { get; init; } = "";
 }

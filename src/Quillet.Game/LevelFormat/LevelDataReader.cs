@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -49,7 +51,7 @@ public static class LevelDataReader
         }
         if (level is null) throw new LevelDataException(file, "the file holds null instead of a level");
         LevelCheck.Run(level, file);
-        return level;
+        return level with { Digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json))) };
     }
 
     // The reader's own words name neither the piece's number nor the kinds there are.
