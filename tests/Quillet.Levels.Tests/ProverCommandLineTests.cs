@@ -9,6 +9,7 @@ public sealed class ProverCommandLineTests
     [InlineData("'--slack'", "prove", "--slack")]
     [InlineData("'x'", "prove", "x")]
     [InlineData("1 or more", "prove", "--slack", "0")]
+    [InlineData("'many'", "prove", "--slack", "many")]
     [InlineData("command", "frob")]
     [InlineData("command")]
     [InlineData("no-such-script.txt", "replay", "no-such-script.txt")]

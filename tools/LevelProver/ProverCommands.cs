@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using Quillet.Game.Autoplay;
 using Quillet.Game.LevelFormat;
 
@@ -34,7 +35,9 @@ public static class ProverCommands
     {
         Slack.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int>() < 1) result.AddError("--slack needs a number of trials of 1 or more.");
+            // Validators run before a failed conversion is reported, so the token is read here.
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, CultureInfo.InvariantCulture, out int trials) && trials < 1)
+                result.AddError("--slack needs a number of trials of 1 or more.");
         });
     }
 
