@@ -18,7 +18,5 @@ public sealed record LevelData
 
     public required IReadOnlyList<LevelPiece> Pieces { get; init; }
 
-    public LevelTheme Theme { get; init; } = new();
-
     public InkSettings Ink { get; init; } = new();
 }
