@@ -4,6 +4,7 @@ using Quillet.Game.Autoplay;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.Game.Worlds;
 
 namespace Quillet.LevelProver;
@@ -126,7 +127,7 @@ public static class LevelPicture
 
     private static void DrawRoute(Raster picture, InputScript script, string levelsFolder, Color route)
     {
-        var session = new RunSession(script.Level, script.Seeds[0], levelsFolder);
+        var session = new PointerRun(script.Level, script.Seeds[0], levelsFolder);
         var last = session.Pen.Transform.Position;
         while (!session.Over && session.Frame <= script.LastFrame)
         {

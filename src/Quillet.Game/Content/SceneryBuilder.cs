@@ -3,6 +3,7 @@ using Quillet.Engine.Hosting;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.Game.Worlds;
 
 namespace Quillet.Game.Content;

@@ -96,7 +96,7 @@ public class SceneryTests
         Assert.Equal(Color.FromHex(world.Light.Color), settings.LightColor);
         Assert.Equal(world.Fog!.End, settings.FogEnd);
 
-        host.Runtime.Scenes.LoadScene(Content.Menu.StartSceneBuilder.MenuSceneName);
+        host.Runtime.Scenes.LoadScene(SceneNames.Menu);
         host.Step();
 
         Assert.False(settings.HasFog);

@@ -50,7 +50,7 @@ public sealed class FaultTests
                 break;
             case Exchange.Countries:
                 Assert.Equal((CommunicateState.Passed, -1), (state(), center.ChooseCountryCode));
-                Assert.Equal(CommunicationCenter.CountriesFailed, center.msgInfo);
+                Assert.Equal("獲取國家地區失敗", center.msgInfo);
                 break;
             case Exchange.Login:
                 Assert.Equal(CommunicateState.NotPassed, state());
@@ -72,6 +72,8 @@ public sealed class FaultTests
     [InlineData(Fault.MissingCode, "it has no \"code\"")]
     [InlineData(Fault.MissingAcceptedKey, "it has no \"data → user → uid\"")]
     [InlineData(Fault.Refused, "refused")]
+    [InlineData(Fault.OversizedStated, "/authorize/account/login is longer than the limit of 1048576 bytes")]
+    [InlineData(Fault.OversizedChunked, "/authorize/account/login is longer than the limit of 1048576 bytes")]
     public async Task A_refused_login_shows_what_went_wrong(Fault fault, string shown)
     {
         await using var server = await (Faults.Server(fault, """{"code":1,"data":{"user":{}}}""") ?? Task.FromResult<FaultServer>(null!));
