@@ -14,13 +14,13 @@ public sealed record PropSpec
 
     public required float Spacing { get; init; }
 
-    public float Jitter { get; init; } = 0.5f;
+    public float Jitter { get; set; } = 0.5f;
 
     public required float From { get; init; }
 
     public required float To { get; init; }
 
-    public float MinScale { get; init; } = 0.8f;
+    public float MinScale { get; set; } = 0.8f;
 
-    public float MaxScale { get; init; } = 1.2f;
+    public float MaxScale { get; set; } = 1.2f;
 }

@@ -21,7 +21,7 @@ public sealed record WorldData
     public required WorldLight Light { get; init; }
 
     /// <summary>Haze over the far track; none where left out.</summary>
-    public WorldFog? Fog { get; init; }
+    public WorldFog? Fog { get; set; }
 
     public required IReadOnlyList<PropSpec> Props { get; init; }
 

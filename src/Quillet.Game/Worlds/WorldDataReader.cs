@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Quillet.Engine.Rendering;
 
 namespace Quillet.Game.Worlds;
@@ -18,15 +17,6 @@ public static class WorldDataReader
     public const float MaxPropDistance = 80f;
     public const float MinPropSpacing = 1.5f;
     public const float MaxFogDistance = 1000f;
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <exception cref="WorldDataException">The file is missing, is not valid JSON, or describes no usable world.</exception>
     public static WorldData Read(string path)
@@ -49,7 +39,7 @@ public static class WorldDataReader
         WorldData? world;
         try
         {
-            world = JsonSerializer.Deserialize<WorldData>(json, Options);
+            world = JsonSerializer.Deserialize(json, WorldJsonContext.Default.WorldData);
         }
         catch (JsonException ex)
         {

@@ -9,5 +9,5 @@ public sealed record WorldLight
     public required string Ambient { get; init; }
 
     /// <summary>From the light towards the ground, [x, y, z]; left out, the runtime's own.</summary>
-    public IReadOnlyList<float>? Direction { get; init; }
+    public IReadOnlyList<float>? Direction { get; set; }
 }

@@ -31,6 +31,17 @@ public class WorldDataReaderTests
         Assert.Equal("tree", Assert.Single(world.Props).Kind);
     }
 
+    [Fact]
+    public void FieldsLeftOut_TakeTheDefaultsTheRecordsDeclare()
+    {
+        var world = WorldDataReader.Parse(Valid.Replace("\"fog\": { \"color\": \"#F4F1E2\", \"start\": 90, \"end\": 300 },", ""), "world1.json");
+
+        Assert.Null(world.Fog);
+        Assert.Null(world.Light.Direction);
+        var tree = Assert.Single(world.Props);
+        Assert.Equal((0.5f, 0.8f, 1.2f), (tree.Jitter, tree.MinScale, tree.MaxScale));
+    }
+
     [Theory]
     [InlineData("\"kind\": \"tree\"", "\"kind\": \"palm\"", "unknown kind \"palm\"")]
     [InlineData("[\"#8A5A33\", \"#4E9E45\"]", "[\"#8A5A33\"]", "needs 2 colours (trunk, crown), not 1")]
