@@ -100,4 +100,10 @@ public static class TextKeys
     public static readonly TextKey SlotMenuDown = new("keys.menuDown");
     public static readonly TextKey SlotMenuLeft = new("keys.menuLeft");
     public static readonly TextKey SlotMenuRight = new("keys.menuRight");
+    public static readonly TextKey RunTime = new("results.time");
+    public static readonly TextKey GhostNewBest = new("ghost.newBest");
+    public static readonly TextKey GhostFaster = new("ghost.faster");
+    public static readonly TextKey GhostSlower = new("ghost.slower");
+    public static readonly TextKey GhostTie = new("ghost.tie");
+    public static readonly TextKey GhostSwitch = new("settings.ghost");
 }
