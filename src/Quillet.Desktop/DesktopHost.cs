@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using Quillet.Desktop.Audio;
+using Quillet.Desktop.Automation;
+using Quillet.Desktop.Diagnostics;
 using Quillet.Desktop.Input;
+using Quillet.Desktop.Options;
 using Quillet.Desktop.Rendering;
+using Quillet.Desktop.StartUp;
 using Quillet.Desktop.Ui;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;

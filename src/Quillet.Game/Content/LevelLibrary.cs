@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.Game.Content;
 
