@@ -28,6 +28,17 @@ public sealed record DeviceText(string Key, Version? AppVersion)
         }
     }
 
-    private static string? Text(JsonElement root, string key) =>
-        root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+    private static string? Text(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var value) || value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            // An escape for half a surrogate pair ("\ud800") reads as JSON but is no text.
+            throw new BadRequestException($"the device text's \"{key}\" holds an unpaired surrogate");
+        }
+    }
 }

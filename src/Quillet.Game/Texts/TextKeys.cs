@@ -78,4 +78,5 @@ public static class TextKeys
     public static readonly TextKey LevelUnplayable = new("levelError.title");
     public static readonly TextKey PlayLevel = new("levelError.play");
     public static readonly TextKey DeviceWaiting = new("device.waiting");
+    public static readonly TextKey TooManyAttempts = new("service.tooMany");
 }
