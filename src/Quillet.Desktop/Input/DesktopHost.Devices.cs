@@ -1,7 +1,6 @@
 using System.Text;
 using Quillet.Desktop.Input;
 using Quillet.Desktop.Window;
-using Quillet.Engine.Input;
 using Quillet.Engine.UI;
 using Quillet.Game.Ads.Simulation;
 using Raylib_cs;
@@ -10,13 +9,12 @@ namespace Quillet.Desktop;
 
 public sealed partial class DesktopHost
 {
-    /// <summary>F11 or Alt+Enter: full screen and back; Esc: back.</summary>
-    private void HandleWindowKeys()
+    /// <summary>F11 or Alt+Enter: full screen and back. These belong to the window, not to the game's bindings.</summary>
+    private static void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) PressBack();
     }
 
     private void PressBack()
@@ -33,26 +31,16 @@ public sealed partial class DesktopHost
         if (_focusPauses.Observe(Raylib.IsWindowFocused()) is { } paused) Runtime.RaiseApplicationPause(paused);
     }
 
-    /// <summary>The keys of the UI's focus this frame (<see cref="KeyboardRouting"/>).</summary>
-    private void FeedNavigation()
+    /// <summary>
+    /// The devices of this frame into the input layer (a --pad script stands in for a pad), and the
+    /// characters typed to a focused text input.
+    /// </summary>
+    private void ReadDevices(in VirtualScreen screen)
     {
-        var keys = new KeyPresses(
-            Tab: Pressed(KeyboardKey.Tab),
-            Shift: Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
-            Alt: Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
-            Enter: Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
-            Space: Raylib.IsKeyPressed(KeyboardKey.Space),
-            Up: Pressed(KeyboardKey.Up),
-            Down: Pressed(KeyboardKey.Down),
-            Left: Pressed(KeyboardKey.Left),
-            Right: Pressed(KeyboardKey.Right),
-            SideWentDown: Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.Right));
-        var dispatcher = UIPointerDispatcher.For(Runtime);
-        var field = dispatcher.FocusedInputField;
-        if (field is not null) FeedTyping(field);
-        var (key, spaceTaps) = _keys.Route(keys, dispatcher.Focus, typing: field is not null);
-        _spaceTaps = spaceTaps;
-        if (key != NavigationKey.None) Runtime.Input.FeedNavigation(key);
+        var devices = Runtime.Input.Actions.Devices;
+        RaylibDevices.Read(devices, screen.WindowToVirtual(Raylib.GetMousePosition()));
+        _padScript!.ApplyTo(devices, _automation!.Frame);
+        if (UIPointerDispatcher.For(Runtime).FocusedInputField is { } field) FeedTyping(field);
     }
 
     /// <summary>The characters typed since the last frame, and Backspace, go to the focused text input.</summary>
@@ -60,15 +48,6 @@ public sealed partial class DesktopHost
     {
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c)) field.TypeText(new Rune(c).ToString());
-        if (Pressed(KeyboardKey.Backspace)) field.Backspace();
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) field.Backspace();
     }
-
-    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
-
-    private DeviceInput ReadDevices(in VirtualScreen screen) => new(
-        screen.WindowToVirtual(Raylib.GetMousePosition()),
-        Raylib.IsMouseButtonDown(MouseButton.Left),
-        Raylib.IsKeyDown(KeyboardKey.A) || (!_keys.SidesNavigate && Raylib.IsKeyDown(KeyboardKey.Left)),
-        Raylib.IsKeyDown(KeyboardKey.D) || (!_keys.SidesNavigate && Raylib.IsKeyDown(KeyboardKey.Right)),
-        _spaceTaps);
 }

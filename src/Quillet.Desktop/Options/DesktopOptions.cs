@@ -58,6 +58,9 @@ public sealed record DesktopOptions
         new("--key", "NAME@FRAME", $"press a key on that frame ({ScriptedKey.Names}); repeatable",
             (o, v) => ScriptedKey.TryParse(v, out var key) ? o with { Keys = [.. o.Keys, key] } : null,
             $"--key needs NAME@FRAME, NAME one of {ScriptedKey.Names}, and a frame number."),
+        new("--pad", "BUTTON@FRAME|AXIS=V@FRAME", $"a connected pad: press a button on that frame ({ScriptedPad.ButtonNames}), or hold a stick axis ({ScriptedPad.AxisNames}) at V (-1 to 1) from that frame on; repeatable",
+            (o, v) => ScriptedPad.TryParse(v, out var pad) ? o with { Pad = [.. o.Pad, pad] } : null,
+            $"--pad needs BUTTON@FRAME (BUTTON one of {ScriptedPad.ButtonNames}) or AXIS=V@FRAME (AXIS one of {ScriptedPad.AxisNames}, V from -1 to 1), and a frame number."),
         new("--type", "TEXT@FRAME", "type TEXT into the focused text input on that frame; repeatable",
             (o, v) => ScriptedText.TryParse(v, out var text) ? o with { Typed = [.. o.Typed, text] } : null,
             "--type needs TEXT@FRAME: the text and a frame number."),
@@ -66,6 +69,10 @@ public sealed record DesktopOptions
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
         new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
             (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
+        new("--write-icon", "PATH", "write the game's icon (a 256 x 256 PNG) to PATH and quit (the release's packaging uses it)",
+            (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? o with { IconPath = v } : null,
+            "--write-icon writes a PNG file; give a path ending in .png.") { MissingError = "--write-icon needs a file path." },
+        DesktopOption.Switch("--version", "print the version and the commit it was built from, and quit", o => o with { Version = true }),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
     ];
 
@@ -130,12 +137,21 @@ public sealed record DesktopOptions
     /// <summary>--help: print the usage and quit without starting the game.</summary>
     public bool Help { get; init; }
 
+    /// <summary>--write-icon: where to write the game's icon before quitting without starting the game, or null.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>--version: print the version and the commit and quit without starting the game.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Scripted key presses (--key NAME@FRAME): Esc, F11 or a key of the UI's focus on a given frame.</summary>
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
 
+    /// <summary>Scripted pad input (--pad): buttons pressed and stick axes set on given frames.</summary>
+    public IReadOnlyList<ScriptedPad> Pad { get; init; } = Array.Empty<ScriptedPad>();
+
     /// <summary>An automated run: it goes on by itself whatever the desktop's focus does.</summary>
     public bool IsAutomated =>
-        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || Typed.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
+        AutoStart || Frames > 0 || Taps.Count > 0 || Keys.Count > 0 || Pad.Count > 0 || Typed.Count > 0 || ScreenshotPath is not null || DragSeconds > 0f;
 
     /// <summary>Reads the command line; a bad option gives false and a message for the player.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -157,7 +173,7 @@ public sealed record DesktopOptions
             if (option.Apply(options, value) is not { } applied) return Fail(option.Error, out error);
             options = applied;
         }
-        if (options.Help) return true;
+        if (options.Help || options.Version || options.IconPath is not null) return true;
         if (options.DragSeconds > 0f && !options.AutoStart)
             return Fail("--drag needs --autostart: the drag begins when the run starts.", out error);
         if (options.ReplayPath is not null && (options.AutoStart || options.Scene is not null))

@@ -49,6 +49,7 @@ public static class StartSceneBuilder
         var source = music.AddComponent<AudioSource>();
         source.Clip = runtime.Resources.Load<AudioClip>(GameAudio.Music);
         source.Loop = true;
+        source.Channel = AudioChannel.Music;
         dialogs.BgMusic = source;
 
         new GameObject(runtime, nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
