@@ -35,6 +35,8 @@ public static class Probes
                 return Quillet.Bench.Level.LevelBuildProbe.Run(args);
             case "service-load":
                 return Quillet.Bench.Service.ServiceLoadProbe.Run(args);
+            case "service-attack":
+                return Quillet.Bench.Service.AttackProbe.Run(args);
             case "bundle-load":
                 return Quillet.Bench.Device.BundleLoadProbe.Run(args);
             case "client-exchange":

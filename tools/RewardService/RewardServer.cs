@@ -36,7 +36,8 @@ public sealed class RewardServer : IAsyncDisposable
 
     /// <summary>
     /// Opens (and creates) the database, then starts listening; the day of an award and the login
-    /// lockouts go by <paramref name="clock"/>. <paramref name="logs"/> also receives the log (tests read it).
+    /// lockouts go by <paramref name="clock"/>. <paramref name="logs"/>, when given, receives the log
+    /// in place of the console (tests and probes read it).
     /// </summary>
     public static async Task<RewardServer> StartAsync(RewardOptions options, TimeProvider clock, ILoggerProvider? logs = null)
     {
@@ -91,9 +92,9 @@ public sealed class RewardServer : IAsyncDisposable
         logging.SetMinimumLevel(LogLevel.Warning);
         // A failed start is reported once, by the caller, without the host's stack trace.
         logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
-        if (json) logging.AddJsonConsole();
-        else logging.AddSimpleConsole(console => console.SingleLine = true);
         if (logs is not null) logging.AddProvider(logs);
+        else if (json) logging.AddJsonConsole();
+        else logging.AddSimpleConsole(console => console.SingleLine = true);
     }
 
     private static X509Certificate2 LoadCertificate(string path, string? keyPath, string? password)
