@@ -21,12 +21,7 @@ public static class AttackProbe
     // One victim per brute-force phase, so each phase starts from an account with no attempts.
     private static readonly string[] Victims = ["victim1", "victim2"];
 
-    public static int Run(string[] args)
-    {
-        string? postgres = ServiceLoadProbe.Option(args, "--postgres");
-        double seconds = double.Parse(ServiceLoadProbe.Option(args, "--seconds") ?? "10", CultureInfo.InvariantCulture);
-        return RunAsync(postgres, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
-    }
+    public static int Run(string? postgres, double seconds) => RunAsync(postgres, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
 
     private static async Task<int> RunAsync(string? postgres, TimeSpan length)
     {

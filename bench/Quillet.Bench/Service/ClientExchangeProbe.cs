@@ -14,11 +14,7 @@ namespace Quillet.Bench.Service;
 /// </summary>
 public static class ClientExchangeProbe
 {
-    public static int Run(string[] args)
-    {
-        int exchanges = int.Parse(ServiceLoadProbe.Option(args, "--exchanges") ?? "200", CultureInfo.InvariantCulture);
-        return RunAsync(exchanges).GetAwaiter().GetResult();
-    }
+    public static int Run(int exchanges) => RunAsync(exchanges).GetAwaiter().GetResult();
 
     private static async Task<int> RunAsync(int exchanges)
     {

@@ -11,13 +11,7 @@ namespace Quillet.Bench.Service;
 /// </summary>
 public static class ServiceLoadProbe
 {
-    public static int Run(string[] args)
-    {
-        string? postgres = Option(args, "--postgres");
-        double seconds = double.Parse(Option(args, "--seconds") ?? "5", CultureInfo.InvariantCulture);
-        int clients = int.Parse(Option(args, "--clients") ?? "64", CultureInfo.InvariantCulture);
-        return RunAsync(postgres, seconds, clients).GetAwaiter().GetResult();
-    }
+    public static int Run(string? postgres, double seconds, int clients) => RunAsync(postgres, seconds, clients).GetAwaiter().GetResult();
 
     private static async Task<int> RunAsync(string? postgres, double seconds, int clients)
     {
@@ -55,11 +49,5 @@ public static class ServiceLoadProbe
             return own;
         })));
         return perClient.SelectMany(l => l).ToList();
-    }
-
-    internal static string? Option(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }
