@@ -41,7 +41,15 @@ public sealed class CurLevelUiInit : Component
 
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(() => LevelLoad(Name));
 
-    protected override void OnEnable() => StartRoutine(CurLevelInit());
+    // A button is first enabled inside its copy, before it is named: it stays unseen until it knows its
+    // level, instead of showing the template's open "1" for a frame. Shown again later, it is right at once.
+    protected override void OnEnable()
+    {
+        bool named = ReferenceEquals(_parsedName, Name);
+        if (named) Refresh();
+        ShowFace(named);
+        StartRoutine(CurLevelInit());
+    }
 
     /// <summary>Starts the level whose number is the decimal text <paramref name="levelNo"/>.</summary>
     public void LevelLoad(string levelNo)
@@ -64,7 +72,18 @@ public sealed class CurLevelUiInit : Component
     {
         yield return RefreshDelay;
         if (!KnowsLevel()) yield break;
+        Refresh();
+        ShowFace(true);
+    }
 
+    private void ShowFace(bool shown)
+    {
+        if (GetComponent<Image>() is { } image) image.Enabled = shown;
+        if (GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Enabled = shown;
+    }
+
+    private void Refresh()
+    {
         CurObj?.SetActive(_level == Preference.Instance.DataGame.PlayCurLevel);
         var store = Runtime.Store;
         store.SetInt(StoreKeys.LevelWon(0), 1);

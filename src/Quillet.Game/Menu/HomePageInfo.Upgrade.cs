@@ -55,7 +55,8 @@ public sealed partial class HomePageInfo
 
     private void BlinkStartLabel(Button start)
     {
-        if (start.GetComponentInChildren<Text>() is not { } label) return;
+        // The button is already hidden until its delayed showing, so its label is looked up among hidden children too.
+        if (start.GetComponentInChildren<Text>(includeInactive: true) is not { } label) return;
         label.ColorTo(new Color(1f, 1f, 1f, 0f), BlinkSeconds).SetLoops(-1, LoopType.Yoyo);
     }
 }

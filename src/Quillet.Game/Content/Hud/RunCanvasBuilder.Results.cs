@@ -57,6 +57,40 @@ public static partial class RunCanvasBuilder
         panel.GameObject.SetActive(false);
     }
 
+    // The last level's win: the whole game cleared, all the stars gathered, the coins, then home.
+    private static void BuildFinalePanel(RectTransform root, ButtonCanvas hud)
+    {
+        var panel = Stretch(root, "FinalePanel");
+        Shade(panel);
+        var box = Picture(panel, "Box", HudSprites.PanelRounded, Vector2.Zero, new Vector2(900f, 1300f), PanelColor).RectTransform;
+
+        var title = Label(box, "Title", "全部通关", 120, new Vector2(0f, 500f), new Vector2(800f, 160f), Color.FromHex("#F2A516"));
+        var levels = Label(box, "Levels", "20 关全部完成", 60, new Vector2(0f, 370f), new Vector2(800f, 90f), DarkText);
+
+        var starsLine = Element(box, "Stars", new Vector2(0f, 210f), new Vector2(600f, 150f));
+        Picture(starsLine, "StarIcon", HudSprites.Star, new Vector2(-150f, 0f), new Vector2(140f, 140f), Gold);
+        var stars = Label(starsLine, "StarText", "0 / 60", 80, new Vector2(90f, 0f), new Vector2(340f, 120f), DarkText, TextAnchor.MiddleLeft);
+
+        var coinsLine = Element(box, "Coins", new Vector2(0f, 40f), new Vector2(500f, 100f));
+        Picture(coinsLine, "CoinIcon", HudSprites.Coin, new Vector2(-110f, 0f), new Vector2(90f, 90f), Color.White);
+        var coins = Label(coinsLine, "CoinText", "0", 64, new Vector2(60f, 0f), new Vector2(260f, 90f), DarkText, TextAnchor.MiddleLeft);
+
+        var home = MakeButton(box, "Home", HudSprites.ButtonGreen, "主页", 64, new Vector2(0f, -180f), WideButton, hud.ShowHomePagePanel);
+
+        var row = Element(box, "Buttons", new Vector2(0f, -420f), new Vector2(860f, 170f));
+        MakeButton(row, "Restart", HudSprites.ButtonGrey, "重新开始", 48, new Vector2(-150f, 0f), SmallButton, hud.Restart);
+        MakeButton(row, "Levels", HudSprites.ButtonGrey, "选择关卡", 48, new Vector2(150f, 0f), SmallButton, hud.ShowLevelPanel);
+
+        var summary = panel.GameObject.AddComponent<FinaleSummary>();
+        summary.levelsLabel = levels;
+        summary.starsLabel = stars;
+        summary.coinLabel = coins;
+
+        hud.finalePanel = panel.GameObject;
+        hud.GameFinaleAniObj = [title.GameObject, levels.GameObject, starsLine.GameObject, coinsLine.GameObject, home.GameObject, row.GameObject];
+        panel.GameObject.SetActive(false);
+    }
+
     private static void BuildLosePanel(RectTransform root, ButtonCanvas hud, List<Text> levelLabels)
     {
         var panel = Stretch(root, "LosePanel");

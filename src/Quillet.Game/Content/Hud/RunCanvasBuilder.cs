@@ -43,6 +43,7 @@ public static partial class RunCanvasBuilder
         BuildSwipeHints(root, hud);
         BuildStartOverlay(root, hud);
         BuildWinPanel(root, hud, levelLabels);
+        BuildFinalePanel(root, hud);
         BuildLosePanel(root, hud, levelLabels);
         BuildContinuePanel(root, hud);
         BuildPausePanel(root, hud);
