@@ -19,6 +19,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private const string Shape = "key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT";
     private const int QuotedKeyLength = 60;
 
+    /// <summary>
+    /// How long a statement waits for a lock another program holds (a backup, a second connection)
+    /// before the store counts as unusable and the game goes on in memory; the library's own wait is
+    /// 30 s, which would hold the start-up that long.
+    /// </summary>
+    public const int LockWaitSeconds = 1;
+
     private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand? _upsert;
@@ -51,6 +58,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             DataSource = FilePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
         }.ToString());
         try
         {
@@ -73,7 +81,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch (SqliteException ex)
         {
             _connection.Dispose();
-            throw new StoreUnavailableException(FilePath, $"it is not a readable store ({Describe(ex)})", ex);
+            throw new StoreUnavailableException(FilePath, IsLocked(ex) ? Locked : $"it is not a readable store ({Describe(ex)})", ex);
         }
         catch (StoreUnavailableException)
         {
@@ -187,7 +195,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (SqliteException ex)
         {
-            throw Fail($"it could not be written ({Describe(ex)})", ex);
+            throw Fail(IsLocked(ex) ? Locked : $"it could not be written ({Describe(ex)})", ex);
         }
     }
 
@@ -281,6 +289,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     };
 
     private static string Quote(string key) => LogText.Shorten(key, QuotedKeyLength);
+
+    private const string Locked = "another program holds it locked";
+
+    private static bool IsLocked(SqliteException ex) => ex.SqliteErrorCode is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
 
     private static string Describe(SqliteException ex) => LogText.Shorten(ex.Message.TrimEnd('.'), 200);
 

@@ -62,6 +62,11 @@ public sealed class AssetBundle
     {
         if (zip.Entries.Count > AssetBundleLimits.MaxEntries)
             throw new AssetBundleException(location, $"{zip.Entries.Count} entries is over the limit of {AssetBundleLimits.MaxEntries}");
+        // Zip tools differ on which of two entries of one name counts; a bundle means one thing only.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in zip.Entries)
+            if (!seen.Add(entry.FullName))
+                throw new AssetBundleException(location, $"entry \"{entry.FullName}\" appears more than once");
         var manifestEntry = zip.GetEntry(AssetBundleManifest.EntryName)
             ?? throw new AssetBundleException(location, $"no {AssetBundleManifest.EntryName}");
         long unpacked = 0;

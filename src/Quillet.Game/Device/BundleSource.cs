@@ -1,4 +1,5 @@
 using System.Net;
+using Quillet.Engine.Storage;
 
 namespace Quillet.Game.Device;
 
@@ -25,17 +26,25 @@ public static class BundleSource
                 ? "plain http is read only from this machine; use https"
                 : $"\"{uri.Scheme}:\" locations cannot be read here; give a file path, a file URL or an http(s) URL");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or HttpRequestException or TaskCanceledException)
         {
             throw new AssetBundleException(location, ex.Message, ex);
         }
     }
 
+    // The stat of a device, a pipe or a system file says 0 bytes, and reading one may never end (or
+    // block at the open), so only a file that states a size is opened, and it is read to the limit
+    // whatever the size said. A symbolic link is judged by what it finally points at.
     private static async Task<byte[]> ReadFileAsync(string path, string location, CancellationToken cancel)
     {
-        var length = new FileInfo(path).Length;
-        if (length > AssetBundleLimits.MaxBundleBytes) throw TooBig(location, length);
-        return await File.ReadAllBytesAsync(path, cancel);
+        var file = new FileInfo(path);
+        var target = file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        if (target is null || !target.Exists) throw new FileNotFoundException($"Could not find file '{path}'.", path);
+        if (target.Length == 0)
+            throw new AssetBundleException(location, "it is empty or not a regular file (a device, a pipe or a system file states no size)");
+        if (target.Length > AssetBundleLimits.MaxBundleBytes) throw TooBig(location, target.Length);
+        await using var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.Asynchronous | FileOptions.SequentialScan);
+        return await ReadCappedAsync(stream, location, cancel);
     }
 
     private static async Task<byte[]> DownloadAsync(Uri uri, string location, CancellationToken cancel)
@@ -45,14 +54,14 @@ public static class BundleSource
             throw new AssetBundleException(location, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
         if (response.Content.Headers.ContentLength is long stated && stated > AssetBundleLimits.MaxBundleBytes) throw TooBig(location, stated);
         await using var body = await response.Content.ReadAsStreamAsync(cancel);
-        using var data = new MemoryStream();
-        var buffer = new byte[81920];
-        for (int n; (n = await body.ReadAsync(buffer, cancel)) > 0;)
-        {
-            // The stated length may be missing or false: the count read is what is held to the limit.
-            if (data.Length + n > AssetBundleLimits.MaxBundleBytes) throw TooBig(location, data.Length + n);
-            data.Write(buffer, 0, n);
-        }
+        return await ReadCappedAsync(body, location, cancel);
+    }
+
+    // The stated length may be missing or false: the count read is what is held to the limit.
+    private static async Task<byte[]> ReadCappedAsync(Stream source, string location, CancellationToken cancel)
+    {
+        using var data = await BoundedRead.ReadAsync(source, AssetBundleLimits.MaxBundleBytes, cancel)
+            ?? throw TooBig(location, AssetBundleLimits.MaxBundleBytes + 1);
         return data.ToArray();
     }
 

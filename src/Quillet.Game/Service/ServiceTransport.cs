@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using Quillet.Engine.Hosting;
+using Quillet.Engine.Storage;
 
 namespace Quillet.Game.Service;
 
@@ -24,7 +26,6 @@ public sealed class ServiceTransport : IDisposable
         {
             // The per-request limit below covers connecting, sending and reading the whole body.
             Timeout = Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = settings.MaxReplyBytes,
         };
     }
 
@@ -88,9 +89,9 @@ public sealed class ServiceTransport : IDisposable
         {
             using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, url);
             if (form is not null) request.Content = new FormUrlEncodedContent(form.Fields);
-            using var response = await _http.SendAsync(request, timeout.Token).ConfigureAwait(false);
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             if ((int)response.StatusCode >= 400) return (true, HttpReasonPhrase.Describe((int)response.StatusCode));
-            return (false, await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false));
+            return await ReadBodyAsync(url, response.Content, timeout.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
@@ -100,6 +101,34 @@ public sealed class ServiceTransport : IDisposable
         catch (HttpRequestException ex)
         {
             return (true, Describe(ex));
+        }
+    }
+
+    // A body past the limit fails its exchange with one line naming both; whatever the reply states
+    // as its length, no more than the limit is read.
+    private async Task<(bool Failed, string Data)> ReadBodyAsync(string url, HttpContent content, CancellationToken cancel)
+    {
+        int limit = Settings.MaxReplyBytes;
+        string tooLong = string.Create(CultureInfo.InvariantCulture,
+            $"The reply from {url} is longer than the limit of {limit} bytes; it was not read.");
+        if (content.Headers.ContentLength > limit) return (true, tooLong);
+        await using var body = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        await using var data = await BoundedRead.ReadAsync(body, limit, cancel).ConfigureAwait(false);
+        if (data is null) return (true, tooLong);
+        using var text = new StreamReader(data, EncodingOf(content), detectEncodingFromByteOrderMarks: true);
+        return (false, await text.ReadToEndAsync(cancel).ConfigureAwait(false));
+    }
+
+    // The reply's stated charset when it is one this runtime knows; UTF-8 otherwise.
+    private static Encoding EncodingOf(HttpContent content)
+    {
+        try
+        {
+            return content.Headers.ContentType?.CharSet is { } charset ? Encoding.GetEncoding(charset.Trim('"')) : Encoding.UTF8;
+        }
+        catch (ArgumentException)
+        {
+            return Encoding.UTF8;
         }
     }
 

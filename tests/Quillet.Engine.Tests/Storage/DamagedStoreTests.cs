@@ -147,6 +147,34 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Empty(reopened.Keys);
     }
 
+    // A writer's lock leaves the file readable, so its values carry on in memory; an exclusive lock
+    // keeps even the reading out, so the game starts from nothing. Either way the store waits a
+    // moment, not the library's 30 s, and the file keeps what it held.
+    [Theory]
+    [InlineData("a writer holds it", 345)]
+    [InlineData("held exclusively", 0)]
+    public void StoreLockedByAnotherConnection_IsLeftAsItWas_AndTheGamePlaysOnInMemory(string lockKind, int coinsSeen)
+    {
+        using (var store = new SqliteKeyValueStore(StoreFile))
+            store.SetInt("Coin", 345);
+        using var holder = Connect();
+        if (lockKind == "held exclusively") Run(holder, "PRAGMA journal_mode=DELETE; PRAGMA locking_mode=EXCLUSIVE;");
+        Run(holder, lockKind == "held exclusively" ? "BEGIN EXCLUSIVE; SELECT count(*) FROM prefs;" : "BEGIN IMMEDIATE;");
+
+        using (var store = FallbackKeyValueStore.Open(StoreFile))
+        {
+            store.SetInt("Coin", store.GetInt("Coin") + 1);
+
+            Assert.Equal("another program holds it locked", store.Problem?.Reason);
+            Assert.Equal(coinsSeen + 1, store.GetInt("Coin"));
+        }
+        Run(holder, "ROLLBACK;");
+        holder.Dispose();
+
+        using var reopened = new SqliteKeyValueStore(StoreFile);
+        Assert.Equal(345, reopened.GetInt("Coin"));
+    }
+
     private void MakeStore(params string[] statements)
     {
         using var connection = Connect();

@@ -81,6 +81,10 @@ public sealed class AssetBundleTests
             "template \"Prefab1\"" },
         { "a template over the size limit", AssetBundleWriter.Write([("Prefab1", TestLevels.ValidJson + new string(' ', AssetBundleLimits.MaxTemplateBytes))]),
             "over the limit of" },
+        { "bundle.json twice", Zip((AssetBundleManifest.EntryName, Manifest("Prefab1")), ("templates/Prefab1.json", TestLevels.ValidJson),
+            (AssetBundleManifest.EntryName, Manifest("Other"))), "entry \"bundle.json\" appears more than once" },
+        { "a template twice", Zip((AssetBundleManifest.EntryName, Manifest("Prefab1")), ("templates/Prefab1.json", TestLevels.ValidJson),
+            ("templates/Prefab1.json", "{}")), "entry \"templates/Prefab1.json\" appears more than once" },
         { "no Prefab1 for the two copies", AssetBundleWriter.Write([("Other", TestLevels.ValidJson)]), "no template \"Prefab1\"" },
     };
 
@@ -118,6 +122,49 @@ public sealed class AssetBundleTests
 
         Assert.Contains(problem, Assert.Single(bundles.Errors), StringComparison.Ordinal);
         Assert.Equal(0, bundles.Placed(1) + bundles.Placed(2));
+    }
+
+    // What a stat calls 0 bytes may be endless (a device) or block its reader for ever (a pipe with no
+    // writer): each is refused before it is opened, through links and file URLs alike.
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a device")]
+    [InlineData("a link to a device")]
+    [InlineData("a file URL of a device")]
+    [InlineData("a system file")]
+    [InlineData("an empty file")]
+    public void ALocationThatIsNoRegularFile_IsOneErrorLine_AndNothingIsRead(string what)
+    {
+        using var bundles = new BundleHost();
+        string location = what switch
+        {
+            "a pipe" => bundles.Folder.File("pipe.bundle"),
+            "a device" => "/dev/zero",
+            "a link to a device" => bundles.Folder.File("zero.bundle"),
+            "a file URL of a device" => "file:///dev/zero",
+            "a system file" => "/proc/self/status",
+            _ => bundles.WriteBundle("empty.bundle", []),
+        };
+        if (what == "a pipe") Assert.Equal(0, FilePipes.Make(location));
+        if (what == "a link to a device") File.CreateSymbolicLink(location, "/dev/zero");
+
+        bundles.Run(bundles.Loader.LoadMainTemplate(location));
+
+        Assert.Contains($"Asset bundle '{location}': it is empty or not a regular file", Assert.Single(bundles.Errors), StringComparison.Ordinal);
+        Assert.Equal(0, bundles.Placed(1) + bundles.Placed(2));
+    }
+
+    [Fact]
+    public void ALinkToARealBundle_IsReadThroughTheLink()
+    {
+        using var bundles = new BundleHost();
+        var link = bundles.Folder.File("link.bundle");
+        File.CreateSymbolicLink(link, bundles.WriteBundle("levels.bundle", BundleHost.TwoLevels()));
+
+        bundles.Run(bundles.Loader.LoadMainTemplate(link));
+
+        Assert.Equal(1, bundles.Placed(2));
+        Assert.Empty(bundles.Errors);
     }
 
     private static string Manifest(string template) =>

@@ -72,6 +72,8 @@ public sealed class FaultTests
     [InlineData(Fault.MissingCode, "it has no \"code\"")]
     [InlineData(Fault.MissingAcceptedKey, "it has no \"data → user → uid\"")]
     [InlineData(Fault.Refused, "refused")]
+    [InlineData(Fault.OversizedStated, "/authorize/account/login is longer than the limit of 1048576 bytes")]
+    [InlineData(Fault.OversizedChunked, "/authorize/account/login is longer than the limit of 1048576 bytes")]
     public async Task A_refused_login_shows_what_went_wrong(Fault fault, string shown)
     {
         await using var server = await (Faults.Server(fault, """{"code":1,"data":{"user":{}}}""") ?? Task.FromResult<FaultServer>(null!));

@@ -15,6 +15,8 @@ public enum Fault
     SlowerThanLimit,
     ConnectionReset,
     Refused,
+    OversizedStated,
+    OversizedChunked,
 }
 
 internal static class Faults
@@ -38,8 +40,33 @@ internal static class Faults
             return Task.CompletedTask;
         }),
         Fault.Refused => null,
+        Fault.OversizedStated => FaultServer.StartAsync(context => Oversized(context, stated: true)),
+        Fault.OversizedChunked => FaultServer.StartAsync(context => Oversized(context, stated: false)),
         _ => throw new ArgumentOutOfRangeException(nameof(fault)),
     };
+
+    /// <summary>A reply of 50 MB of JSON-looking text, with its length stated or sent in chunks without one.</summary>
+    public const int OversizedBytes = 50 * 1024 * 1024;
+
+    private static async Task Oversized(HttpContext context, bool stated)
+    {
+        if (stated) context.Response.ContentLength = OversizedBytes;
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)' ');
+        chunk[0] = (byte)'{';
+        try
+        {
+            for (int sent = 0; sent < OversizedBytes; sent += chunk.Length)
+            {
+                await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
+                chunk[0] = (byte)' ';
+            }
+        }
+        catch (Exception ex) when (ex is OperationCanceledException or IOException)
+        {
+            // The client stops reading at its limit and goes away.
+        }
+    }
 
     /// <summary>Brings the client's request to its end: a slow server's request runs out of time on the test's clock.</summary>
     public static async Task ProvokeAsync(Fault fault, FaultServer? server, ClientHost client)
