@@ -30,9 +30,23 @@ public static partial class RunCanvasBuilder
         pause.Panel = panel.GameObject;
         panel.GameObject.SetActive(false);
 
+        BuildPauseButton(hud, pause);
+
         var count = Picture(root, "Countdown", HudSprites.Circle, new Vector2(0f, 160f), new Vector2(420f, 420f), CountdownBack);
         pause.CountdownText = Label(Stretch(count.RectTransform, "Number"), "3", 300, Gold);
         pause.Countdown = count.GameObject;
         count.GameObject.SetActive(false);
+    }
+
+    // Top left of the running screen, clear of the level and the coins: pausing without a keyboard.
+    private static void BuildPauseButton(ButtonCanvas hud, RunPause pause)
+    {
+        var panel = hud.gamePanel!.GetComponent<RectTransform>()!;
+        var rect = Element(panel, "PauseButton", new Vector2(40f, -40f), new Vector2(120f, 120f), new Vector2(0f, 1f), new Vector2(0f, 1f));
+        var face = Picture(rect, HudSprites.Circle, new Color(0f, 0f, 0f, 0.35f));
+        face.RaycastTarget = true;
+        rect.GameObject.AddComponent<Button>().OnClick.AddListener(pause.PressPause);
+        Picture(rect, "LeftBar", null, new Vector2(-17f, 0f), new Vector2(22f, 60f), LightText);
+        Picture(rect, "RightBar", null, new Vector2(17f, 0f), new Vector2(22f, 60f), LightText);
     }
 }
