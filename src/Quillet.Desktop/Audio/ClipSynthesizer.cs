@@ -139,7 +139,8 @@ public static class ClipSynthesizer
     /// <summary>The looping menu tune.</summary>
     public static SynthClip Music() => PcmEncoder.Encode("music", MenuTune.Render(), MusicPeak, loops: true);
 
-    public static IReadOnlyList<SynthClip> All() => [Coin(), Star(), Bottle(), Win(), Hit(), Draw(), Music()];
+    public static IReadOnlyList<SynthClip> All() =>
+        [Coin(), Star(), Bottle(), Win(), Hit(), Draw(), Music(), CueSynthesizer.Alert(), CueSynthesizer.Denied(), CueSynthesizer.Confirm()];
 
     private static float[] Buffer(double seconds) => new float[(int)Math.Round(seconds * SampleRate)];
 }

@@ -54,6 +54,7 @@ internal static partial class SpriteRecipes
         Hud(HudSprites.HourglassBottom, c => Bulb(c, pointDown: false));
         Hud(HudSprites.Circle, c => c.Fill(p => Sdf.Circle(p, c.Centre, c.Width * 0.5f - 1f), White));
         Hud(HudSprites.Spinner, Spinner);
+        Hud(HudSprites.InkDrop, InkDrop);
         AddPanelSprites(Hud);
         AddPenSprites(recipes);
 

@@ -17,6 +17,15 @@ public static class GameAudio
     public const string Draw = "audio/draw";
     public const string Music = "audio/music";
 
+    /// <summary>Ink running low.</summary>
+    public const string Alert = "audio/alert";
+
+    /// <summary>An action that cannot be done now: a locked level, too few coins, a pen already in use.</summary>
+    public const string Denied = "audio/denied";
+
+    /// <summary>An action done where nothing else shows it: a text copied, a login accepted.</summary>
+    public const string Confirm = "audio/confirm";
+
     private static readonly (string Path, string Name, float Length)[] Clips =
     [
         (Coin, "coin", 0.25f),
@@ -26,6 +35,9 @@ public static class GameAudio
         (Hit, "hit", 0.5f),
         (Draw, "draw", 1f),
         (Music, "music", 16f),
+        (Alert, "alert", 0.32f),
+        (Denied, "denied", 0.26f),
+        (Confirm, "confirm", 0.3f),
     ];
 
     /// <summary>Registers a silent clip at every path that has none yet.</summary>

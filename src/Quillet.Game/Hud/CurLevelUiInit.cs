@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Common;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
@@ -14,7 +15,7 @@ namespace Quillet.Game.Hud;
 /// reads from the store whether the level is open and its best stars, marks the level the home page
 /// would play next, and a click on an open level starts it.
 /// </summary>
-public sealed class CurLevelUiInit : Component
+public sealed class CurLevelUiInit : Component, IPointerClickHandler
 {
     // A wait holds no state of its own, so every button shares one.
     private static readonly WaitForSeconds RefreshDelay = new(0.01f);
@@ -38,6 +39,8 @@ public sealed class CurLevelUiInit : Component
     private string _previousWonKey = "";
     private string _starsKey = "";
     private string _levelText = "";
+    private bool _open;
+    private Vector3? _rest;
 
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(() => LevelLoad(Name));
 
@@ -49,6 +52,15 @@ public sealed class CurLevelUiInit : Component
         if (named) Refresh();
         ShowFace(named);
         StartRoutine(CurLevelInit());
+    }
+
+    /// <summary>A press on a closed level is answered: the tile shakes, the refusal sounds and the notice says how to open it.</summary>
+    public void OnPointerClick(Vector2 screenPosition)
+    {
+        if (_open || _level <= 1) return;
+        _rest ??= Transform.LocalPosition;
+        CoinShortage.ShakeAcross(this, Transform, _rest.Value);
+        MenuNotice.OfMenu()?.Deny("通过第 " + (_level - 1).ToString(CultureInfo.InvariantCulture) + " 关即可解锁");
     }
 
     /// <summary>Starts the level whose number is the decimal text <paramref name="levelNo"/>.</summary>
@@ -91,6 +103,7 @@ public sealed class CurLevelUiInit : Component
         if (label is not null) label.Content = _levelText;
 
         bool open = store.GetInt(_previousWonKey) == 1;
+        _open = open;
         if (open) RespectiveStarSprite();
         else SetImage(unlockedSprite);
         if (GetComponent<Button>() is { } button) button.Interactable = open;

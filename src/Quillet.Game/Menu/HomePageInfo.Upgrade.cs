@@ -29,7 +29,7 @@ public sealed partial class HomePageInfo
         Runtime.Log.Log("PenLevel" + level.ToString(CultureInfo.InvariantCulture));
         if (data.Coin < price)
         {
-            CoinShortage.Play(this, AllCoinObj, Cpos);
+            CoinShortage.Play(this, AllCoinObj, Cpos, price - data.Coin);
             return;
         }
 

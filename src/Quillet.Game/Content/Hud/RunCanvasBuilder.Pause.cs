@@ -42,11 +42,14 @@ public static partial class RunCanvasBuilder
     private static void BuildPauseButton(ButtonCanvas hud, RunPause pause)
     {
         var panel = hud.gamePanel!.GetComponent<RectTransform>()!;
-        var rect = Element(panel, "PauseButton", new Vector2(40f, -40f), new Vector2(120f, 120f), new Vector2(0f, 1f), new Vector2(0f, 1f));
+        var rect = Element(panel, "PauseButton", new Vector2(24f, -24f), new Vector2(160f, 160f), new Vector2(0f, 1f), new Vector2(0f, 1f));
         var face = Picture(rect, HudSprites.Circle, new Color(0f, 0f, 0f, 0.35f));
         face.RaycastTarget = true;
-        rect.GameObject.AddComponent<Button>().OnClick.AddListener(pause.PressPause);
-        Picture(rect, "LeftBar", null, new Vector2(-17f, 0f), new Vector2(22f, 60f), LightText);
-        Picture(rect, "RightBar", null, new Vector2(17f, 0f), new Vector2(22f, 60f), LightText);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(pause.PressPause);
+        // Keys pause with Esc; a focus ring here would take the arrows from the steering.
+        button.Navigable = false;
+        Picture(rect, "LeftBar", null, new Vector2(-20f, 0f), new Vector2(26f, 72f), LightText);
+        Picture(rect, "RightBar", null, new Vector2(20f, 0f), new Vector2(26f, 72f), LightText);
     }
 }

@@ -45,7 +45,8 @@ public static class PenPanelLayout
         shop.BuyBtn = PanelParts.LabelledPressable(box, "BuyBtn", HudSprites.ButtonGreen, "购买", 60, ActionPlace, ActionSize);
         shop.RightAwayBtn = PanelParts.LabelledPressable(box, "RightAwayBtn", HudSprites.ButtonGreen, "使用", 60, ActionPlace, ActionSize);
         var nowUse = Element(box, "NowUse", ActionPlace, ActionSize);
-        Picture(nowUse, HudSprites.ButtonGrey, Color.White);
+        Picture(nowUse, HudSprites.ButtonGrey, Color.White).RaycastTarget = true;
+        nowUse.GameObject.AddComponent<Button>();
         Label(Stretch(nowUse, "Label"), "使用中", 60, LightText);
         shop.NowUse = nowUse.GameObject;
         // Until the first view decides, none of the three shows.
