@@ -1,3 +1,6 @@
+using Quillet.Desktop.Automation;
+using Quillet.Desktop.Options;
+
 namespace Quillet.Desktop.Tests;
 
 public sealed class DesktopOptionsTests

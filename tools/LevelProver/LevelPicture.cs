@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.LevelProver;
 
@@ -111,7 +112,7 @@ public static class LevelPicture
 
     private static void DrawRoute(Raster picture, InputScript script, string levelsFolder)
     {
-        var session = new RunSession(script.Level, script.Seeds[0], levelsFolder);
+        var session = new PointerRun(script.Level, script.Seeds[0], levelsFolder);
         var last = session.Pen.Transform.Position;
         while (!session.Over && session.Frame <= script.LastFrame)
         {

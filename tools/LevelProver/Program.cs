@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillet.Game.Autoplay;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.LevelProver;
 
 // The automatic player: proves levels, replays scripts and draws level pictures.

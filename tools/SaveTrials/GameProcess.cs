@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Quillet.Desktop;
+using Quillet.Desktop.Platform;
+using Quillet.Desktop.Storage;
 
 namespace Quillet.SaveTrials;
 
@@ -31,6 +32,8 @@ public sealed class GameProcess
         start.ArgumentList.Add(dataDir);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
+        // Whatever the machine's locale, automated runs speak Chinese unless they ask otherwise.
+        start.Environment[DesktopLocale.Variable] = "zh_CN";
         return start;
     }
 

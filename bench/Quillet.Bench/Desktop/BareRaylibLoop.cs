@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Quillet.Desktop;
 using Quillet.Desktop.Rendering;
 using Quillet.Desktop.Ui;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Rendering;
 using Raylib_cs;

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillet.Desktop;
+using Quillet.Desktop.Diagnostics;
+using Quillet.Desktop.Options;
+using Quillet.Desktop.Storage;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillet.Desktop;
+using Quillet.Desktop.Diagnostics;
+using Quillet.Desktop.Options;
 using Quillet.Game.Data;
 using Quillet.Game.Menu;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Quillet.Engine.Hosting;
+using Quillet.Game;
 using Quillet.Game.Content;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
 using Quillet.Game.Menu;
 
@@ -27,7 +27,7 @@ public static class MenuPanelsBench
     {
         var host = new HeadlessHost();
         GameContent.Register(host.Runtime);
-        host.Runtime.Scenes.LoadScene(StartSceneBuilder.MenuSceneName);
+        host.Runtime.Scenes.LoadScene(SceneNames.Menu);
         host.Step(120);
         var dialog = GameController.DialogManager?.DialogMainMenu;
         if (dialog is null || !dialog.GameObject.ActiveInHierarchy)

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Quillet.Desktop;
+using Quillet.Desktop.Options;
 using Quillet.Desktop.Platform;
+using Quillet.Desktop.Storage;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
 

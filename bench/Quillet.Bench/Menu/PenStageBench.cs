@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Quillet.Desktop;
+using Quillet.Desktop.Options;
 using Quillet.Engine.Input;
-using Quillet.Game.Content.Menu;
+using Quillet.Game;
 using Quillet.Game.Data;
 
 namespace Quillet.Bench.Menu;
@@ -21,7 +22,7 @@ public static class PenStageBench
     public static int Run(string[] args)
     {
         if (!MenuWindow.TryReadFrames(args, "pen-stage", out int frames)) return 2;
-        return MenuWindow.Run(new DesktopOptions { VSync = false, Scene = StartSceneBuilder.MenuSceneName }, host =>
+        return MenuWindow.Run(new DesktopOptions { VSync = false, Scene = SceneNames.Menu }, host =>
         {
             for (int i = 0; i < Settle; i++) host.StepFrame();
             host.Runtime.MakeCurrent();

@@ -4,7 +4,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.LevelProver;
 
 namespace Quillet.Bench.Run;
@@ -44,7 +44,7 @@ public static class LevelBench
         var script = InputScript.Read(Path.Combine(Levels, "scripts", $"level{level:00}.txt"));
 
         ScriptReplay.Play(script, script.Seeds[0], Levels); // warm up the JIT and the content
-        var session = new RunSession(level, script.Seeds[0], Levels);
+        var session = new PointerRun(level, script.Seeds[0], Levels);
         var times = new List<double>();
         while (!session.Over && session.Frame <= script.LastFrame)
         {

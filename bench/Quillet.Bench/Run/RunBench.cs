@@ -3,8 +3,8 @@ using System.Numerics;
 using Common;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
+using Quillet.Game;
 using Quillet.Game.Content;
-using Quillet.Game.Data;
 using Quillet.Game.Hud;
 using Quillet.Game.Level;
 using Quillet.Game.Run;
@@ -68,8 +68,9 @@ public static class RunBench
 
     private static (double Simulated, double Wall, bool Won, string Why) RunLevelOne()
     {
-        var (host, pen, canvas) = Load(1);
-        canvas.start = true;
+        var run = Load(1);
+        var (host, pen) = (run.Host, run.Pen);
+        run.Canvas.start = true;
         float centre = host.Runtime.ScreenWidth / 2f;
         // A finger held from the first step keeps the pen's standing speed: let it get going first.
         host.RunSeconds(0.1f);
@@ -101,14 +102,13 @@ public static class RunBench
         var warming = Stopwatch.StartNew();
         while (warming.Elapsed.TotalSeconds < WarmUpSeconds)
         {
-            var (warmHost, warmPen, warmCanvas) = Load(level, folder);
-            MeasureRun(warmHost, warmPen, warmCanvas, steps);
+            MeasureRun(Load(level, folder), steps);
         }
 
-        var (host, pen, canvas) = Load(level, folder);
-        var runtime = host.Runtime;
+        var run = Load(level, folder);
+        var runtime = run.Runtime;
         int statics = runtime.Physics.StaticColliderCount;
-        var first = MeasureRun(host, pen, canvas, steps);
+        var first = MeasureRun(run, steps);
         var times = first.Times;
         int measured = times.Length;
         // Early in the run every coin of the level still spins; later most are taken.
@@ -121,8 +121,8 @@ public static class RunBench
         ReportBytes("allocated", first);
 
         // A retry in the same runtime: the first run filled the runtime's pools, as a player's first try does.
-        (pen, canvas) = OpenRunScene(host);
-        ReportBytes("retried in the same runtime", MeasureRun(host, pen, canvas, steps));
+        run.Reload();
+        ReportBytes("retried in the same runtime", MeasureRun(run, steps));
         return 0;
     }
 
@@ -131,11 +131,11 @@ public static class RunBench
     /// Jitter2 itself allocated (contact, tree and free-list bookkeeping it grows as bodies first meet
     /// or a level's pickups leave).
     /// </summary>
-    private static (double[] Times, long[] Bytes, long Library) MeasureRun(HeadlessHost host, NewRunTest pen, ButtonCanvas canvas, int steps)
+    private static (double[] Times, long[] Bytes, long Library) MeasureRun(RunSession run, int steps)
     {
-        var runtime = host.Runtime;
+        var (host, runtime, pen) = (run.Host, run.Runtime, run.Pen);
         // The tap-to-start overlay's own handler, so the in-run panel (the bar's stars) shows as in play.
-        canvas.TutorialScreen();
+        run.Canvas.TutorialScreen();
         var tiles = PathTiles(host);
         runtime.RunFrame(0.1f);
         host.PointerDown(new Vector2(runtime.ScreenWidth / 2f, 600f));
@@ -192,28 +192,15 @@ public static class RunBench
         host.PointerMove(new Vector2(x, 600f));
     }
 
-    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level) => Load(level, LevelLibrary.DefaultFolder);
+    internal static RunSession Load(int level) => Load(level, LevelLibrary.DefaultFolder);
 
-    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level, string folder)
+    /// <summary>A returning player's run of a level, with component exceptions logged as in the window.</summary>
+    internal static RunSession Load(int level, string folder)
     {
         var host = new HeadlessHost(new MemoryKeyValueStore(), Frame);
         host.Runtime.RethrowComponentExceptions = false;
-        GameContent.Register(host.Runtime, folder);
-        Preference.Instance.CurLevel = level;
-        // A level past the game's last one (the benchmarks' long level) is built only when the record counts it.
-        Preference.Instance.DataGame.LevelNum = Math.Max(Preference.Instance.DataGame.LevelNum, level);
-        host.Runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
-        var (pen, canvas) = OpenRunScene(host);
-        return (host, pen, canvas);
-    }
-
-    /// <summary>Loads the run scene of the current level and gives its pen and canvas.</summary>
-    private static (NewRunTest Pen, ButtonCanvas Canvas) OpenRunScene(HeadlessHost host)
-    {
-        host.Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
-        host.Step();
-        var pen = host.Runtime.Scenes.FindObjectOfType<NewRunTest>(includeInactive: true)!;
-        var canvas = host.Runtime.Scenes.FindObjectOfType<ButtonCanvas>(includeInactive: true)!;
-        return (pen, canvas);
+        // A level past the game's last one (the long level) is built only when the record counts it.
+        return RunSession.Open(new RunStart(level) { LevelsFolder = folder }, host,
+            _ => Preference.Instance.DataGame.LevelNum = Math.Max(Preference.Instance.DataGame.LevelNum, level));
     }
 }

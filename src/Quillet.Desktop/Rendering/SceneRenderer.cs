@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Rendering;

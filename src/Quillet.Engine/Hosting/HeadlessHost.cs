@@ -25,7 +25,13 @@ public sealed class HeadlessHost
             RethrowComponentExceptions = true,
         };
         Runtime.Log.AddSink(Log);
+        _feed = new ActionFeed(Runtime, Runtime.Input.FeedBack);
     }
+
+    private readonly ActionFeed _feed;
+
+    /// <summary>The keys and pad the next frames see (the pointer verbs below move the mouse in it).</summary>
+    public DeviceSnapshot Devices => Runtime.Input.Actions.Devices;
 
     public GameRuntime Runtime { get; }
 
@@ -42,7 +48,9 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
-            Runtime.Input.Feed(_pointer, _pressed);
+            Devices.Mouse = _pointer;
+            Devices.MouseHeld = _pressed;
+            _feed.Apply(FrameTime);
             Runtime.RunFrame(FrameTime);
         }
     }

@@ -3,7 +3,7 @@ using Quillet.Engine.Hosting;
 using Quillet.Engine.Physics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.Game.Content;
 

@@ -6,6 +6,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.Game.Run;
 
 namespace Quillet.Game.Content;

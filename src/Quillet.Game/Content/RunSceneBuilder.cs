@@ -15,10 +15,9 @@ namespace Quillet.Game.Content;
 /// </summary>
 public static class RunSceneBuilder
 {
-    public const string SceneName = "CreateScene";
     public const string MainCameraName = "Main Camera";
 
-    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(SceneName, _ => Build(runtime));
+    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(SceneNames.Run, _ => Build(runtime));
 
     private static void Build(GameRuntime runtime)
     {

@@ -4,6 +4,7 @@ using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Data;
 
@@ -52,7 +53,7 @@ public sealed class StoreNoticeView : Component
         HudParts.Picture(strip, null, new Color(0.35f, 0.08f, 0.06f, 0.94f)).RaycastTarget = true;
         _message = HudParts.Label(strip, "Message", "", 32, new Vector2(-90f, 0f), new Vector2(860f, StripHeight - 40f),
             HudParts.LightText, TextAnchor.MiddleLeft);
-        HudParts.MakeButton(strip, "Dismiss", HudSprites.ButtonGrey, "OK", 40, new Vector2(440f, 0f), new Vector2(160f, 110f),
+        HudParts.MakeButton(strip, "Dismiss", HudSprites.ButtonGrey, TextKeys.Ok, 40, new Vector2(440f, 0f), new Vector2(160f, 110f),
             () => _strip.SetActive(false));
         _strip.SetActive(false);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillet.Game.Data;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Device;
 
@@ -55,7 +56,7 @@ public sealed class AndroidHelper : MonoSingleton<AndroidHelper>
             InitFinished = false;
             while (true)
             {
-                if (GameController.Instance?.deviceinfo is { } label) label.Content = "获取Content";
+                if (GameController.Instance?.deviceinfo is { } label) label.Content = GameTexts.For(Runtime)[TextKeys.DeviceWaiting];
                 // A platform that publishes no activity has only the app itself to hand over.
                 Context = player is null ? Runtime : player.currentActivity;
                 if (Context is not null) break;

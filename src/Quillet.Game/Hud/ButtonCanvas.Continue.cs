@@ -3,14 +3,12 @@ using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Ads;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Hud;
 
 public partial class ButtonCanvas
 {
-    private const string ContinueLabel = "CONTINUE";
-    private const string NoAdLabel = "无广告";
-
     private static readonly WaitForSeconds NoAdMessage = new(1.5f);
     private static readonly WaitForSeconds PressSettles = new(3f);
 
@@ -34,7 +32,7 @@ public partial class ButtonCanvas
     /// <summary>The decline button of the continue offer: the lose sequence plays at once.</summary>
     public void No_Thanks()
     {
-        if (ContinueText is not null) ContinueText.Content = ContinueLabel;
+        if (ContinueText is not null) ContinueText.Content = GameTexts.For(Runtime)[TextKeys.Continue];
         ContinuePanel?.SetActive(false);
         RunRoutine(PostLose());
     }
@@ -43,7 +41,7 @@ public partial class ButtonCanvas
     public IEnumerator errorNull()
     {
         yield return NoAdMessage;
-        if (ContinueText is not null) ContinueText.Content = ContinueLabel;
+        if (ContinueText is not null) ContinueText.Content = GameTexts.For(Runtime)[TextKeys.Continue];
     }
 
     /// <summary>Hides the indicator at once and puts the continue label back 3 s after the press.</summary>
@@ -51,7 +49,7 @@ public partial class ButtonCanvas
     {
         loadAni?.SetActive(false);
         yield return PressSettles;
-        if (ContinueText is not null) ContinueText.Content = ContinueLabel;
+        if (ContinueText is not null) ContinueText.Content = GameTexts.For(Runtime)[TextKeys.Continue];
     }
 
     // A video that finishes after the offer closed (declined, or a second report of the same video)
@@ -75,7 +73,7 @@ public partial class ButtonCanvas
     {
         if (IsDestroyed) return;
         HideLoading();
-        if (ContinueText is not null) ContinueText.Content = NoAdLabel;
+        if (ContinueText is not null) ContinueText.Content = GameTexts.For(Runtime)[TextKeys.NoAd];
         StartRoutine(errorNull());
     }
 }

@@ -6,6 +6,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Hud;
 
@@ -13,9 +14,6 @@ public partial class ButtonCanvas
 {
     private const float SpinStep = 5f;
     private const int Level1AwardCoins = 50;
-    private const string LevelPrefix = "LEVEL ";
-    private const string RightHint = "向右滑动加能量";
-    private const string LeftHint = "向左滑动加金币";
     private const float RightGestureEndX = 600f;
     private const float LeftGestureEndX = -390f;
     private const float HintSeconds = 1f;
@@ -124,7 +122,7 @@ public partial class ButtonCanvas
         if (shownLevel != level)
         {
             shownLevel = level;
-            var label = LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
+            var label = GameTexts.For(Runtime).Format(TextKeys.RunLevel, level);
             foreach (var levelNumber in levelNumbers)
                 if (levelNumber is not null) levelNumber.Content = label;
         }
@@ -155,7 +153,7 @@ public partial class ButtonCanvas
                     StopTweensOf(RightGesture.Transform).LocalMoveXTo(RightGestureEndX, HintSeconds).SetLoops(-1, LoopType.Restart);
                 if (HintLabel() is { } label)
                 {
-                    label.Content = RightHint;
+                    label.Content = GameTexts.For(Runtime)[TextKeys.SwipeRight];
                     StopTweensOf(label).ColorTo(HintFade, HintSeconds).SetLoops(-1, LoopType.Yoyo);
                 }
                 PlayRightTutorAni = true;
@@ -180,7 +178,7 @@ public partial class ButtonCanvas
                 if (HintLabel() is { } label)
                 {
                     StopTweensOf(label).ColorTo(HintFade, HintSeconds).SetLoops(-1, LoopType.Restart);
-                    label.Content = LeftHint;
+                    label.Content = GameTexts.For(Runtime)[TextKeys.SwipeLeft];
                 }
                 if (LeftGesture is not null)
                     StopTweensOf(LeftGesture.Transform).LocalMoveXTo(LeftGestureEndX, HintSeconds).SetLoops(-1, LoopType.Yoyo);

@@ -7,6 +7,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
 using Quillet.Game.Menu;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Hud;
 
@@ -60,7 +61,7 @@ public sealed class CurLevelUiInit : Component, IPointerClickHandler
         if (_open || _level <= 1) return;
         _rest ??= Transform.LocalPosition;
         CoinShortage.ShakeAcross(this, Transform, _rest.Value);
-        MenuNotice.OfMenu()?.Deny("通过第 " + (_level - 1).ToString(CultureInfo.InvariantCulture) + " 关即可解锁");
+        MenuNotice.OfMenu()?.Deny(GameTexts.For(Runtime).Format(TextKeys.LevelLocked, _level - 1));
     }
 
     /// <summary>Starts the level whose number is the decimal text <paramref name="levelNo"/>.</summary>

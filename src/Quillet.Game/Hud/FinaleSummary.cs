@@ -3,6 +3,7 @@ using Common;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Hud;
 
@@ -12,7 +13,7 @@ namespace Quillet.Game.Hud;
 /// </summary>
 public sealed class FinaleSummary : Component
 {
-    /// <summary>"20 关全部完成".</summary>
+    /// <summary>How many levels were cleared.</summary>
     public Text? levelsLabel;
 
     /// <summary>"47 / 60".</summary>
@@ -31,7 +32,7 @@ public sealed class FinaleSummary : Component
             levels++;
             stars += Math.Clamp(store.GetInt(StoreKeys.LevelStars(level)), 0, 3);
         }
-        if (levelsLabel is not null) levelsLabel.Content = Number(levels) + " 关全部完成";
+        if (levelsLabel is not null) levelsLabel.Content = GameTexts.For(Runtime).Format(TextKeys.LevelsCleared, levels);
         if (starsLabel is not null) starsLabel.Content = Number(stars) + " / " + Number(3 * levels);
         if (coinLabel is not null) coinLabel.Content = Number(Preference.Instance.DataGame.Coin);
     }

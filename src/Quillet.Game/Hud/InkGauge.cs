@@ -30,7 +30,7 @@ public sealed class InkGauge : Component
     /// <summary>What pulses while the ink is low: the gauge with its drop.</summary>
     public Transform? pulsing;
 
-    /// <summary>"墨水不足", shown while the ink is low.</summary>
+    /// <summary>The low-ink warning line, shown while the ink is low.</summary>
     public GameObject? warning;
 
     public Color normalColor = Color.FromHex("#3D5AFE");

@@ -2,7 +2,7 @@ using System.Globalization;
 using Common;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
-using Quillet.Game.Content;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Level;
 
@@ -23,10 +23,11 @@ public sealed class LevelErrorPanel : Component
     public void Show(int level, string problem)
     {
         FallbackLevel = FirstOtherLevel(level);
-        if (Title is not null) Title.Content = $"Level {level.ToString(CultureInfo.InvariantCulture)} cannot be played";
+        var texts = GameTexts.For(Runtime);
+        if (Title is not null) Title.Content = texts.Format(TextKeys.LevelUnplayable, level);
         if (Message is not null) Message.Content = problem;
         if (ButtonLabel is not null)
-            ButtonLabel.Content = FallbackLevel > 0 ? $"Play level {FallbackLevel.ToString(CultureInfo.InvariantCulture)}" : "Quit";
+            ButtonLabel.Content = FallbackLevel > 0 ? texts.Format(TextKeys.PlayLevel, FallbackLevel) : texts[TextKeys.Quit];
     }
 
     /// <summary>The panel's button.</summary>
@@ -38,7 +39,7 @@ public sealed class LevelErrorPanel : Component
             return;
         }
         Preference.Instance.CurLevel = FallbackLevel;
-        Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        Runtime.Scenes.LoadScene(SceneNames.Run);
     }
 
     private int FirstOtherLevel(int level)

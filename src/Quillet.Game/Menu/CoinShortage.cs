@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Device;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Menu;
 
@@ -31,7 +31,7 @@ public static class CoinShortage
         ArgumentNullException.ThrowIfNull(from);
         from.Runtime.Services.Find<IVibration>()?.Vibrate();
         from.Runtime.Log.LogError("Cpos" + rest);
-        MenuNotice.OfMenu()?.Deny("金币不足，还差 " + missing.ToString(CultureInfo.InvariantCulture) + " 金币");
+        MenuNotice.OfMenu()?.Deny(GameTexts.For(from.Runtime).Format(TextKeys.CoinsShort, missing));
         if (coins is null) return;
         var t = coins.Transform;
         ShakeAcross(from, t, rest);

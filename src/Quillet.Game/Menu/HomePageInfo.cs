@@ -8,6 +8,7 @@ using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
 using Quillet.Game.Service;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Menu;
 
@@ -40,6 +41,7 @@ public sealed partial class HomePageInfo : Component
     private Tween? _gesturePulse;
     private bool _started;
     private int _shownLevel = int.MinValue;
+    private Language _shownLanguage;
     private int _shownHealth = int.MinValue;
     private int _shownPrice = int.MinValue;
 
@@ -155,16 +157,22 @@ public sealed partial class HomePageInfo : Component
     {
         var data = Preference.Instance.DataGame;
         string pen = PenName(data);
-        SetNumber(LevelNum, "Level:", data.PlayCurLevel, ref _shownLevel);
-        SetNumber(PenHealthyText, "", Runtime.Store.GetInt(StoreKeys.PenHealthy(pen)), ref _shownHealth);
-        SetNumber(PenCoinsText, "", Runtime.Store.GetInt(StoreKeys.PenCoins(pen)), ref _shownPrice);
+        var texts = GameTexts.For(Runtime);
+        if (LevelNum is not null && (data.PlayCurLevel != _shownLevel || texts.Language != _shownLanguage))
+        {
+            _shownLevel = data.PlayCurLevel;
+            _shownLanguage = texts.Language;
+            LevelNum.Content = texts.Format(TextKeys.HomeLevel, _shownLevel);
+        }
+        SetNumber(PenHealthyText, Runtime.Store.GetInt(StoreKeys.PenHealthy(pen)), ref _shownHealth);
+        SetNumber(PenCoinsText, Runtime.Store.GetInt(StoreKeys.PenCoins(pen)), ref _shownPrice);
     }
 
-    private static void SetNumber(Text? text, string prefix, int value, ref int shown)
+    private static void SetNumber(Text? text, int value, ref int shown)
     {
         if (text is null || value == shown) return;
         shown = value;
-        text.Content = prefix + value.ToString(CultureInfo.InvariantCulture);
+        text.Content = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private static string PenName(DataGame data) => data.PenName[data.CurUsePenID];

@@ -6,6 +6,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
 using Quillet.Game.Level;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Menu;
 
@@ -67,7 +68,7 @@ public sealed partial class PenPanel : Component
     {
         if (NowUse is null) return;
         _nowUseRest ??= NowUse.Transform.LocalPosition;
-        MenuNotice.OfMenu()?.Deny("这支笔正在使用中");
+        MenuNotice.OfMenu()?.Deny(GameTexts.For(Runtime)[TextKeys.PenInUse]);
         CoinShortage.ShakeAcross(this, NowUse.Transform, _nowUseRest.Value);
     }
 

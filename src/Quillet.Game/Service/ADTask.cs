@@ -5,6 +5,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Ads;
 using Quillet.Game.Device;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Service;
 
@@ -16,11 +17,6 @@ namespace Quillet.Game.Service;
 /// </summary>
 public sealed class ADTask : Component
 {
-    public const string NoAdText = "暂时无广告，请稍候再试";
-    public const string CoinsSuffix = "金幣";
-    public const string HintStart = "趕緊去";
-    public const string HintEnd = "app查看吧！";
-
     private const float NoAdSeconds = 1.5f;
 
     public Button? Exit;
@@ -82,7 +78,7 @@ public sealed class ADTask : Component
             () =>
             {
                 loadAni?.SetActive(false);
-                SetText(errorText, NoAdText);
+                SetText(errorText, GameTexts.For(Runtime)[TextKeys.NoAdRetry]);
                 StartRoutine(errorNull());
             });
     }
@@ -102,8 +98,9 @@ public sealed class ADTask : Component
         loadAni?.SetActive(false);
         SetText(errorText, "");
         AwardPanel?.SetActive(true);
-        SetText(AwardText_num, center.Award.ToString(CultureInfo.InvariantCulture) + CoinsSuffix);
-        SetText(AwardText_zuv, HintStart + center.AppName + HintEnd);
+        var texts = GameTexts.For(Runtime);
+        SetText(AwardText_num, texts.Format(TextKeys.AwardCoins, center.Award));
+        SetText(AwardText_zuv, texts.Format(TextKeys.AwardHint, center.AppName));
         TitleText?.GameObject.SetActive(true);
         AwardText_num?.GameObject.SetActive(true);
         AwardText_zuv?.GameObject.SetActive(true);

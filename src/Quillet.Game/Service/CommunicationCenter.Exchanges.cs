@@ -1,12 +1,10 @@
 using System.Text.Json;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Service;
 
 public sealed partial class CommunicationCenter
 {
-    public const string CountriesFetched = "獲取國家地區成功";
-    public const string CountriesFailed = "獲取國家地區失敗";
-
     /// <summary>Device authorization: ends <see cref="CommunicateState.Passed"/> whatever happens; the code tells.</summary>
     public void SendAppStartEventToServer()
     {
@@ -104,7 +102,7 @@ public sealed partial class CommunicationCenter
             if (countries is not null)
             {
                 LogError("jObject[data][country] != null");
-                msgInfo = CountriesFetched;
+                msgInfo = GameTexts.For(Runtime)[TextKeys.CountriesFetched];
                 ChooseCountryDatas = countries;
             }
         }
@@ -112,7 +110,7 @@ public sealed partial class CommunicationCenter
         {
             LogError(ex.Message);
             ChooseCountryCode = -1;
-            msgInfo = CountriesFailed;
+            msgInfo = GameTexts.For(Runtime)[TextKeys.CountriesFailed];
         }
         GetCountrysFromServerState = CommunicateState.Passed;
     }
@@ -139,7 +137,7 @@ public sealed partial class CommunicationCenter
     {
         ChooseCountryCode = -1;
         GetCountrysFromServerState = CommunicateState.Passed;
-        msgInfo = CountriesFailed;
+        msgInfo = GameTexts.For(Runtime)[TextKeys.CountriesFailed];
     }
 
     private void LoginAnswered(WWWPostResult result)

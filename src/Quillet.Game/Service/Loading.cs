@@ -5,6 +5,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
 using Quillet.Game.Device;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Service;
 
@@ -18,10 +19,6 @@ public sealed class Loading : Component
 {
     /// <summary>The name that makes this the level-loading screen.</summary>
     public const string LevelLoadingName = "LoadingBg";
-
-    public const string Authenticating = "認證設備信息...";
-    public const string Authenticated = "設備認證成功,獲取國家地區...";
-    public const string NotAuthenticated = "設備認證失敗,獲取國家地區...";
 
     public Slider? LoadingScene;
     public Text? LoadingText;
@@ -65,7 +62,7 @@ public sealed class Loading : Component
 
         var center = CommunicationCenter.Instance;
         center.DeviceInfoSource = static () => GameController.Instance?.AndroidDeviceInfo ?? "";
-        SetMsg(Authenticating);
+        SetMsg(GameTexts.For(Runtime)[TextKeys.Authenticating]);
         center.SendAppStartEventToServer();
         while (center.SendAppStartEventToServerState == CommunicateState.Communicating) yield return null;
 
@@ -75,7 +72,7 @@ public sealed class Loading : Component
             showUpdatePanel();
             yield break;
         }
-        SetMsg(center.AppStartCode is -1 or 0 ? NotAuthenticated : Authenticated);
+        SetMsg(GameTexts.For(Runtime)[center.AppStartCode is -1 or 0 ? TextKeys.NotAuthenticated : TextKeys.Authenticated]);
         SetProgress(0.5f);
         center.GetCountrysFormServer();
         while (center.GetCountrysFromServerState == CommunicateState.Communicating) yield return null;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Service;
 
@@ -15,11 +16,6 @@ namespace Quillet.Game.Service;
 /// </summary>
 public sealed class login : Component
 {
-    public const string NoAreaText = "地區未獲取成功，重新登錄重試";
-    public const string EmptyText = "賬號或密碼為空";
-    public const string EmptyLogText = "账号或密码为空";
-
-
     public Button? Exit_button;
     public Button? Login_button;
     public Dropdown? Area_dropdown;
@@ -60,7 +56,7 @@ public sealed class login : Component
         }
         else
         {
-            SetError(NoAreaText);
+            SetError(GameTexts.For(Runtime)[TextKeys.NoArea]);
             if (Login_button is not null) Login_button.Interactable = false;
         }
         loadAni?.SetActive(false);
@@ -126,14 +122,14 @@ public sealed class login : Component
     {
         if (PasswordText.Length == 0 || AccountText.Length == 0)
         {
-            Runtime.Log.Log(EmptyLogText);
-            SetError(EmptyText);
+            Runtime.Log.Log("账号或密码为空");
+            SetError(GameTexts.For(Runtime)[TextKeys.EmptyLogin]);
             return;
         }
         // A row without a country code is no area either.
         if (ChosenArea is null)
         {
-            SetError(NoAreaText);
+            SetError(GameTexts.For(Runtime)[TextKeys.NoArea]);
             return;
         }
         StartRoutine(SendLogin());

@@ -20,11 +20,11 @@ public class LevelErrorPanelTests
         var panel = Panel(run);
 
         Assert.Null(run.Level);
-        Assert.Equal("Level 2 cannot be played", panel.Title!.Content);
+        Assert.Equal("关卡2不能开始", panel.Title!.Content);
         Assert.Contains(refused, panel.Message!.Content);
         Assert.Contains("piece 3 (block) has the width Infinity", panel.Message.Content);
         Assert.EndsWith("Levels there are: 1.", panel.Message.Content);
-        Assert.Equal("Play level 1", panel.ButtonLabel!.Content);
+        Assert.Equal("开始关卡1", panel.ButtonLabel!.Content);
 
         // The tap-to-start overlay lies under the panel's shade.
         run.Host.Tap(ScreenCentre);
@@ -46,7 +46,7 @@ public class LevelErrorPanelTests
         var panel = Panel(run);
 
         Assert.Equal("There is no level 4. Levels there are: none.", panel.Message!.Content);
-        Assert.Equal("Quit", panel.ButtonLabel!.Content);
+        Assert.Equal("退出", panel.ButtonLabel!.Content);
 
         run.Host.Tap(Button(panel));
         Assert.True(run.Runtime.QuitRequested);

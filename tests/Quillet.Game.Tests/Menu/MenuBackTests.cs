@@ -1,8 +1,8 @@
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Menu;
-using Quillet.Game.Tests.Data;
 using Quillet.Game.Hud;
 using Quillet.Game.Menu;
+using Quillet.Game.Tests.Data;
 
 namespace Quillet.Game.Tests.Menu;
 
@@ -67,7 +67,7 @@ public sealed class MenuBackTests
 
         menu.Host.PressBack();
         Assert.True(dialog.QuitPanel!.ActiveSelf);
-        Assert.Equal(QuitPanelLayout.Question, menu.FindObject("Question")!.GetComponent<Text>()!.Content);
+        Assert.Equal("要退出游戏吗？", menu.FindObject("Question")!.GetComponent<Text>()!.Content);
         // The question's shade keeps the page beneath out of reach.
         menu.Press(dialog.LeveBtn!);
         Assert.False(dialog.LevelPanel!.ActiveSelf);

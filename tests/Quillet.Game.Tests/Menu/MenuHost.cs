@@ -5,7 +5,6 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
 using Quillet.Engine.UI;
 using Quillet.Game.Content;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
 using Quillet.Game.Level;
 using Quillet.Game.Menu;
@@ -38,7 +37,7 @@ public sealed class MenuHost
     /// <summary>Loads <paramref name="scene"/> and runs its first frame.</summary>
     /// <param name="beforeLoad">Runs after the content is registered and before the scene loads: stores, services.</param>
     /// <param name="levelsFolder">Level files to register instead of the game's own.</param>
-    public static MenuHost Load(string scene = StartSceneBuilder.MenuSceneName, IKeyValueStore? store = null,
+    public static MenuHost Load(string scene = SceneNames.Menu, IKeyValueStore? store = null,
         Action<GameRuntime>? beforeLoad = null, string? levelsFolder = null)
     {
         var test = new MenuHost(new HeadlessHost(store));

@@ -1,5 +1,4 @@
 using Quillet.Engine.Hosting;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Device;
 using Quillet.Game.Service;
 using Quillet.Game.Tests.Support;
@@ -20,7 +19,7 @@ public sealed class StartUpTests : IDisposable
     public void Dispose() => _service.Dispose();
 
     private MenuHost Start(Action<GameRuntime>? services = null) =>
-        MenuHost.Load(StartSceneBuilder.SceneName, beforeLoad: runtime =>
+        MenuHost.Load(SceneNames.Start, beforeLoad: runtime =>
         {
             ServiceTransport.Install(runtime, new ServiceSettings { DomainName = _service.BaseUrl }, TimeProvider.System);
             runtime.Services.Register<ILinkOpener>(new RecordingLinkOpener(runtime.Log));
@@ -40,7 +39,7 @@ public sealed class StartUpTests : IDisposable
 
         ServiceWait.RunUntil(menu.Host, () => _service.Requests(Countries) == 1, Patience, "the country request");
         menu.Host.Step();
-        Assert.Equal(Loading.Authenticated, screen.msg!.Content);
+        Assert.Equal("設備認證成功,獲取國家地區...", screen.msg!.Content);
         Assert.Equal("50%", screen.LoadingText!.Content);
         Assert.False(menu.Dialog.GameObject.ActiveSelf);
 
@@ -88,7 +87,7 @@ public sealed class StartUpTests : IDisposable
 
         ServiceWait.RunUntil(menu.Host, () => _service.Requests(Countries) == 1, Patience, "the country request");
         menu.Host.Step();
-        Assert.Equal(Loading.NotAuthenticated, screen.msg!.Content);
+        Assert.Equal("設備認證失敗,獲取國家地區...", screen.msg!.Content);
         _service.Release(Countries);
         ServiceWait.RunUntil(menu.Host, () => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
     }

@@ -87,7 +87,7 @@ public sealed class ExchangeTests(PostgresCluster cluster)
 
         Assert.Equal(CommunicateState.Passed, center.GetCountrysFromServerState);
         Assert.Equal(1, center.ChooseCountryCode);
-        Assert.Equal(CommunicationCenter.CountriesFetched, center.msgInfo);
+        Assert.Equal("獲取國家地區成功", center.msgInfo);
         Assert.Equal(CountrySeed.Countries.Select(c => (c.Iso2, c.DialCode, c.Decs)),
             center.ChooseCountryDatas!.Select(c => (c.iso2!, c.dialCode!, c.decs!)));
         Assert.Equal("中國", center.ChooseCountryDatas![0].decs);

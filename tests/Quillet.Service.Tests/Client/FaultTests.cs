@@ -50,7 +50,7 @@ public sealed class FaultTests
                 break;
             case Exchange.Countries:
                 Assert.Equal((CommunicateState.Passed, -1), (state(), center.ChooseCountryCode));
-                Assert.Equal(CommunicationCenter.CountriesFailed, center.msgInfo);
+                Assert.Equal("獲取國家地區失敗", center.msgInfo);
                 break;
             case Exchange.Login:
                 Assert.Equal(CommunicateState.NotPassed, state());

@@ -66,8 +66,8 @@ public sealed class LoginPanelTests(PostgresCluster cluster)
         panels.Press(login.Login_button!);
         panels.Client.Host.Step(5);
 
-        Assert.Equal(login.EmptyText, AccountPanels.TextOf(login.ErrorText));
-        Assert.Contains(login.EmptyLogText, panels.Client.Log.Infos);
+        Assert.Equal("賬號或密碼為空", AccountPanels.TextOf(login.ErrorText));
+        Assert.Contains("账号或密码为空", panels.Client.Log.Infos);
         Assert.DoesNotContain(panels.Client.Log.Infos, line => line.EndsWith("/authorize/account/login", StringComparison.Ordinal));
     }
 
@@ -86,7 +86,7 @@ public sealed class LoginPanelTests(PostgresCluster cluster)
         panels.Type(login.Password_inputField!, "secret");
         panels.Press(login.Login_button!);
 
-        Assert.Equal(login.NoAreaText, AccountPanels.TextOf(login.ErrorText));
+        Assert.Equal("地區未獲取成功，重新登錄重試", AccountPanels.TextOf(login.ErrorText));
         Assert.False(login.Login_button!.IsInteractable());
         Assert.Empty(login.Area_dropdown!.Options);
         Assert.DoesNotContain(panels.Client.Log.Infos, line => line.StartsWith("url:", StringComparison.Ordinal));

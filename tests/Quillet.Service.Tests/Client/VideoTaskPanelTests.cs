@@ -1,5 +1,5 @@
-using Quillet.Game.Ads.Simulation;
 using Quillet.Game.Ads;
+using Quillet.Game.Ads.Simulation;
 using Quillet.Game.Service;
 using Quillet.Service.Tests.Support;
 
@@ -65,10 +65,10 @@ public sealed class VideoTaskPanelTests(PostgresCluster cluster)
         var task = panels.Task;
         panels.Press(task.LookADBtn!);
 
-        Assert.Equal(ADTask.NoAdText, AccountPanels.TextOf(task.errorText));
+        Assert.Equal("暂时无广告，请稍候再试", AccountPanels.TextOf(task.errorText));
         Assert.False(task.loadAni!.ActiveSelf);
         panels.Client.Host.RunSeconds(1.4f);
-        Assert.Equal(ADTask.NoAdText, AccountPanels.TextOf(task.errorText));
+        Assert.Equal("暂时无广告，请稍候再试", AccountPanels.TextOf(task.errorText));
         panels.Client.Host.RunSeconds(0.2f);
         Assert.Equal("", AccountPanels.TextOf(task.errorText));
         Assert.DoesNotContain(panels.Client.Log.Infos, line => line.StartsWith("url:", StringComparison.Ordinal));

@@ -5,6 +5,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Ads.Simulation;
 
@@ -54,16 +55,16 @@ public sealed class AdOverlayView : Component
 
         _title = HudParts.Label(screen, "Title", "", 56, new Vector2(0f, -220f), new Vector2(1000f, 120f), Color.White);
         MoveToTop(_title.RectTransform);
-        HudParts.Label(screen, "Kind", "广告 · AD", 40, new Vector2(0f, -320f), new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.6f));
+        HudParts.Label(screen, "Kind", TextKeys.AdKind, 40, new Vector2(0f, -320f), new Vector2(1000f, 80f), new Color(1f, 1f, 1f, 0.6f));
         MoveToTop(screen.Transform.Find("Kind")!.GameObject.GetComponent<RectTransform>()!);
 
         var reel = HudParts.Picture(screen, "Reel", HudSprites.Spinner, Vector2.Zero, new Vector2(360f, 360f), HudParts.Gold);
         _reel = reel.RectTransform;
         _countdown = HudParts.Label(screen, "Countdown", "", 120, Vector2.Zero, new Vector2(360f, 200f), Color.White);
 
-        _close = HudParts.MakeButton(screen, "Close", HudSprites.ButtonGreen, "关闭 CLOSE", 52, new Vector2(0f, -520f),
+        _close = HudParts.MakeButton(screen, "Close", HudSprites.ButtonGreen, TextKeys.AdClose, 52, new Vector2(0f, -520f),
             new Vector2(480f, 170f), () => _overlay.Close());
-        _skip = HudParts.MakeButton(screen, "Skip", HudSprites.ButtonGrey, "跳过 SKIP", 44, new Vector2(0f, -520f),
+        _skip = HudParts.MakeButton(screen, "Skip", HudSprites.ButtonGrey, TextKeys.AdSkip, 44, new Vector2(0f, -520f),
             new Vector2(400f, 150f), () => _overlay.Close());
         _screen.SetActive(false);
     }
@@ -87,7 +88,9 @@ public sealed class AdOverlayView : Component
         int seconds = (int)MathF.Ceiling(_overlay.SecondsLeft);
         if (seconds != _shownSeconds)
         {
-            if (_shownSeconds < 0) _title.Content = _overlay.Network + (_overlay.Kind == AdKind.Interstitial ? " interstitial" : " video");
+            if (_shownSeconds < 0)
+                _title.Content = GameTexts.For(Runtime).Format(_overlay.Kind == AdKind.Interstitial ? TextKeys.AdInterstitial : TextKeys.AdVideo,
+                    _overlay.Network.ToString());
             _shownSeconds = seconds;
             _countdown.Content = seconds.ToString(CultureInfo.InvariantCulture);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.UI;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Content.Hud;
 
@@ -82,6 +83,14 @@ internal static class HudParts
         return text;
     }
 
+    /// <summary>A label showing the table text of <paramref name="key"/>, in the current language and every one chosen later.</summary>
+    public static Text Label(RectTransform rect, TextKey key, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(rect, GameTexts.For(rect.Runtime)[key], fontSize, color, alignment);
+        rect.GameObject.AddComponent<LocalizedText>().Key = key;
+        return text;
+    }
+
     /// <summary>A dark rim for labels that stand over the pale track or the bright sky.</summary>
     public static readonly Color TrackRim = new(0.12f, 0.08f, 0.05f, 0.65f);
 
@@ -96,16 +105,35 @@ internal static class HudParts
         TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Label(Element(parent, name, position, size), content, fontSize, color, alignment);
 
-    /// <summary>A pressable picture with its label in a child named "Label".</summary>
-    public static Button MakeButton(RectTransform parent, string name, Sprite sprite, string label, int fontSize, Vector2 position,
+    public static Text Label(RectTransform parent, string name, TextKey key, int fontSize, Vector2 position, Vector2 size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Label(Element(parent, name, position, size), key, fontSize, color, alignment);
+
+    /// <summary>A pressable picture with its label, a table text, in a child named "Label".</summary>
+    public static Button MakeButton(RectTransform parent, string name, Sprite sprite, TextKey label, int fontSize, Vector2 position,
         Vector2 size, Action onClick)
+    {
+        var button = PressablePicture(parent, name, sprite, position, size, onClick);
+        Label(Stretch(button.GameObject.GetComponent<RectTransform>()!, "Label"), label, fontSize, LightText);
+        return button;
+    }
+
+    /// <summary>A button whose label the game sets as it goes (it starts empty).</summary>
+    public static Button MakeButton(RectTransform parent, string name, Sprite sprite, int fontSize, Vector2 position, Vector2 size,
+        Action onClick)
+    {
+        var button = PressablePicture(parent, name, sprite, position, size, onClick);
+        Label(Stretch(button.GameObject.GetComponent<RectTransform>()!, "Label"), "", fontSize, LightText);
+        return button;
+    }
+
+    private static Button PressablePicture(RectTransform parent, string name, Sprite sprite, Vector2 position, Vector2 size, Action onClick)
     {
         var rect = Element(parent, name, position, size);
         var image = Picture(rect, sprite, Color.White);
         image.RaycastTarget = true;
         var button = rect.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        Label(Stretch(rect, "Label"), label, fontSize, LightText);
         return button;
     }
 

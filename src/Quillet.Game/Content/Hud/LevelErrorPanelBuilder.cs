@@ -4,6 +4,7 @@ using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Level;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Hud;
@@ -29,7 +30,7 @@ public static class LevelErrorPanelBuilder
         panel.Title = Label(box, "Title", "", 64, new Vector2(0f, 370f), new Vector2(860f, 120f), Color.FromHex("#C0392B"));
         panel.Message = Label(box, "Message", "", 36, new Vector2(0f, 40f), new Vector2(820f, 520f), DarkText, TextAnchor.UpperLeft);
         panel.Message.Bold = false;
-        var button = MakeButton(box, "Leave", HudSprites.ButtonGreen, "", 56, new Vector2(0f, -370f), new Vector2(620f, 170f), panel.Leave);
+        var button = MakeButton(box, "Leave", HudSprites.ButtonGreen, 56, new Vector2(0f, -370f), new Vector2(620f, 170f), panel.Leave);
         panel.ButtonLabel = LabelOf(button);
         return canvas.GameObject;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.UI;
 using Quillet.Game.Hud;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Hud;
@@ -20,16 +21,16 @@ public static partial class RunCanvasBuilder
         Shade(panel);
         var box = Picture(panel, "Box", HudSprites.PanelRounded, Vector2.Zero, new Vector2(900f, 1400f), PanelColor).RectTransform;
 
-        Label(box, "Title", "观看视频继续", 64, new Vector2(0f, 590f), new Vector2(800f, 100f), DarkText);
+        Label(box, "Title", TextKeys.ContinueTitle, 64, new Vector2(0f, 590f), new Vector2(800f, 100f), DarkText);
         var backdrop = Picture(box, "SandClockBG", HudSprites.Circle, ClockPlace, new Vector2(460f, 460f), Color.FromHex("#FFC94D"));
         var clock = BuildHourglass(box);
 
-        var continueButton = MakeButton(box, "Continue", HudSprites.ButtonGreen, "CONTINUE", 64, new Vector2(0f, -170f), WideButton,
+        var continueButton = MakeButton(box, "Continue", HudSprites.ButtonGreen, TextKeys.Continue, 64, new Vector2(0f, -170f), WideButton,
             hud.ContinuePlay);
         hud.ContinueText = LabelOf(continueButton);
         hud.loadAni = Picture(box, "Loading", HudSprites.Spinner, new Vector2(0f, -330f), new Vector2(90f, 90f), LightText).GameObject;
 
-        var decline = MakeButton(box, "NO_THANKS", HudSprites.ButtonGrey, "不用了", 56, new Vector2(0f, -480f), new Vector2(420f, 160f),
+        var decline = MakeButton(box, "NO_THANKS", HudSprites.ButtonGrey, TextKeys.NoThanks, 56, new Vector2(0f, -480f), new Vector2(420f, 160f),
             hud.No_Thanks);
         clock.NO_THANKS = decline.GameObject;
         decline.GameObject.SetActive(false);

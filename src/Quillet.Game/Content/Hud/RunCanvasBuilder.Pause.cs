@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.UI;
 using Quillet.Game.Hud;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Hud;
@@ -24,9 +25,9 @@ public static partial class RunCanvasBuilder
         var sign = Element(box, "PauseSign", new Vector2(0f, 340f), new Vector2(200f, 200f));
         Picture(sign, "LeftBar", HudSprites.PanelRounded, new Vector2(-45f, 0f), new Vector2(64f, 200f), PauseBars);
         Picture(sign, "RightBar", HudSprites.PanelRounded, new Vector2(45f, 0f), new Vector2(64f, 200f), PauseBars);
-        MakeButton(box, "Resume", HudSprites.ButtonGreen, "继续", 64, new Vector2(0f, 100f), WideButton, pause.Resume);
-        MakeButton(box, "Restart", HudSprites.ButtonGrey, "重新开始", 56, new Vector2(0f, -120f), WideButton, pause.Restart);
-        MakeButton(box, "Home", HudSprites.ButtonGrey, "主页", 56, new Vector2(0f, -340f), WideButton, pause.Home);
+        MakeButton(box, "Resume", HudSprites.ButtonGreen, TextKeys.Resume, 64, new Vector2(0f, 100f), WideButton, pause.Resume);
+        MakeButton(box, "Restart", HudSprites.ButtonGrey, TextKeys.Restart, 56, new Vector2(0f, -120f), WideButton, pause.Restart);
+        MakeButton(box, "Home", HudSprites.ButtonGrey, TextKeys.Home, 56, new Vector2(0f, -340f), WideButton, pause.Home);
         pause.Panel = panel.GameObject;
         panel.GameObject.SetActive(false);
 

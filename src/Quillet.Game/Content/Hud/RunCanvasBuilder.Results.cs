@@ -3,6 +3,7 @@ using Quillet.Engine.Audio;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.UI;
 using Quillet.Game.Hud;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Hud;
@@ -19,8 +20,8 @@ public static partial class RunCanvasBuilder
         Shade(panel);
         var box = Picture(panel, "Box", HudSprites.PanelRounded, Vector2.Zero, new Vector2(900f, 1300f), PanelColor).RectTransform;
 
-        var title = Label(box, "Title", "胜利", 120, new Vector2(0f, 500f), new Vector2(800f, 160f), Color.FromHex("#F2A516"));
-        var level = Label(box, "Level", "LEVEL 1", 64, new Vector2(0f, 370f), new Vector2(700f, 90f), DarkText);
+        var title = Label(box, "Title", TextKeys.Victory, 120, new Vector2(0f, 500f), new Vector2(800f, 160f), Color.FromHex("#F2A516"));
+        var level = Label(box, "Level", GameTexts.For(root.Runtime).Format(TextKeys.RunLevel, 1), 64, new Vector2(0f, 370f), new Vector2(700f, 90f), DarkText);
         levelLabels.Add(level);
 
         var starsRow = Element(box, "Stars", new Vector2(0f, 190f), new Vector2(620f, 200f));
@@ -36,13 +37,16 @@ public static partial class RunCanvasBuilder
         var coinsLine = Element(box, "Coins", new Vector2(0f, 20f), new Vector2(500f, 100f));
         Picture(coinsLine, "CoinIcon", HudSprites.Coin, new Vector2(-110f, 0f), new Vector2(90f, 90f), Color.White);
         var coins = Label(coinsLine, "CoinText", "0", 64, new Vector2(60f, 0f), new Vector2(260f, 90f), DarkText, TextAnchor.MiddleLeft);
+        // The run's time against the level's best, under the coins and dropping in with them.
+        var time = Label(coinsLine, "GhostTime", "", 40, new Vector2(0f, -78f), new Vector2(820f, 56f), DarkText);
+        coinsLine.GameObject.AddComponent<GhostTimeLabel>().label = time;
 
-        var next = MakeButton(box, "Next", HudSprites.ButtonGreen, "下一关", 64, new Vector2(0f, -180f), WideButton, hud.Next);
+        var next = MakeButton(box, "Next", HudSprites.ButtonGreen, TextKeys.NextLevel, 64, new Vector2(0f, -180f), WideButton, hud.Next);
 
         var row = Element(box, "Buttons", new Vector2(0f, -420f), new Vector2(860f, 170f));
-        MakeButton(row, "Restart", HudSprites.ButtonGrey, "重新开始", 48, new Vector2(-290f, 0f), SmallButton, hud.Restart);
-        MakeButton(row, "Home", HudSprites.ButtonGrey, "主页", 48, Vector2.Zero, SmallButton, hud.ShowHomePagePanel);
-        MakeButton(row, "Levels", HudSprites.ButtonGrey, "选择关卡", 48, new Vector2(290f, 0f), SmallButton, hud.ShowLevelPanel);
+        MakeButton(row, "Restart", HudSprites.ButtonGrey, TextKeys.Restart, 48, new Vector2(-290f, 0f), SmallButton, hud.Restart);
+        MakeButton(row, "Home", HudSprites.ButtonGrey, TextKeys.Home, 48, Vector2.Zero, SmallButton, hud.ShowHomePagePanel);
+        MakeButton(row, "Levels", HudSprites.ButtonGrey, TextKeys.ChooseLevel, 48, new Vector2(290f, 0f), SmallButton, hud.ShowLevelPanel);
 
         var summary = panel.GameObject.AddComponent<ResultSummary>();
         summary.stars = resultStars;
@@ -64,8 +68,8 @@ public static partial class RunCanvasBuilder
         Shade(panel);
         var box = Picture(panel, "Box", HudSprites.PanelRounded, Vector2.Zero, new Vector2(900f, 1300f), PanelColor).RectTransform;
 
-        var title = Label(box, "Title", "全部通关", 120, new Vector2(0f, 500f), new Vector2(800f, 160f), Color.FromHex("#F2A516"));
-        var levels = Label(box, "Levels", "20 关全部完成", 60, new Vector2(0f, 370f), new Vector2(800f, 90f), DarkText);
+        var title = Label(box, "Title", TextKeys.AllCleared, 120, new Vector2(0f, 500f), new Vector2(800f, 160f), Color.FromHex("#F2A516"));
+        var levels = Label(box, "Levels", GameTexts.For(root.Runtime).Format(TextKeys.LevelsCleared, 20), 60, new Vector2(0f, 370f), new Vector2(800f, 90f), DarkText);
 
         var starsLine = Element(box, "Stars", new Vector2(0f, 210f), new Vector2(600f, 150f));
         Picture(starsLine, "StarIcon", HudSprites.Star, new Vector2(-150f, 0f), new Vector2(140f, 140f), Gold);
@@ -75,11 +79,11 @@ public static partial class RunCanvasBuilder
         Picture(coinsLine, "CoinIcon", HudSprites.Coin, new Vector2(-110f, 0f), new Vector2(90f, 90f), Color.White);
         var coins = Label(coinsLine, "CoinText", "0", 64, new Vector2(60f, 0f), new Vector2(260f, 90f), DarkText, TextAnchor.MiddleLeft);
 
-        var home = MakeButton(box, "Home", HudSprites.ButtonGreen, "主页", 64, new Vector2(0f, -180f), WideButton, hud.ShowHomePagePanel);
+        var home = MakeButton(box, "Home", HudSprites.ButtonGreen, TextKeys.Home, 64, new Vector2(0f, -180f), WideButton, hud.ShowHomePagePanel);
 
         var row = Element(box, "Buttons", new Vector2(0f, -420f), new Vector2(860f, 170f));
-        MakeButton(row, "Restart", HudSprites.ButtonGrey, "重新开始", 48, new Vector2(-150f, 0f), SmallButton, hud.Restart);
-        MakeButton(row, "Levels", HudSprites.ButtonGrey, "选择关卡", 48, new Vector2(150f, 0f), SmallButton, hud.ShowLevelPanel);
+        MakeButton(row, "Restart", HudSprites.ButtonGrey, TextKeys.Restart, 48, new Vector2(-150f, 0f), SmallButton, hud.Restart);
+        MakeButton(row, "Levels", HudSprites.ButtonGrey, TextKeys.ChooseLevel, 48, new Vector2(150f, 0f), SmallButton, hud.ShowLevelPanel);
 
         var summary = panel.GameObject.AddComponent<FinaleSummary>();
         summary.levelsLabel = levels;
@@ -97,11 +101,11 @@ public static partial class RunCanvasBuilder
         Shade(panel);
         var box = Picture(panel, "Box", HudSprites.PanelRounded, Vector2.Zero, new Vector2(900f, 1000f), PanelColor).RectTransform;
 
-        var title = Label(box, "Title", "失败", 120, new Vector2(0f, 340f), new Vector2(800f, 160f), Color.FromHex("#7A8699"));
-        var level = Label(box, "Level", "LEVEL 1", 64, new Vector2(0f, 210f), new Vector2(700f, 90f), DarkText);
+        var title = Label(box, "Title", TextKeys.Defeat, 120, new Vector2(0f, 340f), new Vector2(800f, 160f), Color.FromHex("#7A8699"));
+        var level = Label(box, "Level", GameTexts.For(root.Runtime).Format(TextKeys.RunLevel, 1), 64, new Vector2(0f, 210f), new Vector2(700f, 90f), DarkText);
         levelLabels.Add(level);
-        var restart = MakeButton(box, "Restart", HudSprites.ButtonGreen, "重新开始", 64, Vector2.Zero, WideButton, hud.Restart);
-        var home = MakeButton(box, "Home", HudSprites.ButtonGrey, "主页", 64, new Vector2(0f, -230f), WideButton, hud.ShowHomePagePanel);
+        var restart = MakeButton(box, "Restart", HudSprites.ButtonGreen, TextKeys.Restart, 64, Vector2.Zero, WideButton, hud.Restart);
+        var home = MakeButton(box, "Home", HudSprites.ButtonGrey, TextKeys.Home, 64, new Vector2(0f, -230f), WideButton, hud.ShowHomePagePanel);
 
         hud.losePanel = panel.GameObject;
         hud.GameOverAniObj = [title.GameObject, level.GameObject, restart.GameObject, home.GameObject];

@@ -5,6 +5,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Hud;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Hud;
@@ -62,7 +63,7 @@ public static partial class RunCanvasBuilder
         bar.AnchorMax = Vector2.One;
 
         levelLabels.Add(OverTrack(Label(Element(bar, "Level", new Vector2(0f, -50f), new Vector2(520f, 90f), TopCentre, TopCentre),
-            "LEVEL 1", 64, LightText)));
+            GameTexts.For(root.Runtime).Format(TextKeys.RunLevel, 1), 64, LightText)));
 
         var coins = Element(bar, "Coins", new Vector2(-40f, -45f), new Vector2(300f, 100f), Vector2.One, Vector2.One);
         Picture(Element(coins, "CoinIcon", Vector2.Zero, new Vector2(90f, 90f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f)),
@@ -120,7 +121,7 @@ public static partial class RunCanvasBuilder
         fill.FillAmount = 1f;
         ink.fill = fill;
         ink.pulsing = gauge.GameObject.Transform;
-        var warning = OverTrack(Label(gauge, "Warning", "墨水不足", 52, new Vector2(40f, -70f), new Vector2(500f, 70f), ink.lowColor));
+        var warning = OverTrack(Label(gauge, "Warning", TextKeys.InkLow, 52, new Vector2(40f, -70f), new Vector2(500f, 70f), ink.lowColor));
         ink.warning = warning.GameObject;
         ink.alertSound = panel.Runtime.Resources.Load<AudioClip>(GameAudio.Alert);
     }

@@ -3,6 +3,7 @@ using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -15,7 +16,7 @@ internal static class AccountPanelParts
     public static readonly Color ErrorColor = Color.FromHex("#D8432E");
 
     /// <summary>A shaded panel over everything, hidden before anything is added; gives its box.</summary>
-    public static RectTransform ShadedBox(RectTransform parent, string name, string title, Vector2 size, out RectTransform panel)
+    public static RectTransform ShadedBox(RectTransform parent, string name, TextKey title, Vector2 size, out RectTransform panel)
     {
         panel = Stretch(parent, name);
         // Hidden first, so nothing of it wakes before the home page opens it.

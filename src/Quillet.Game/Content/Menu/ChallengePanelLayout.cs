@@ -2,8 +2,9 @@ using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
-using Quillet.Game.Hud;
 using Quillet.Game.Content.Hud;
+using Quillet.Game.Hud;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -22,11 +23,11 @@ public static class ChallengePanelLayout
         panel.GameObject.SetActive(false);
         var box = Picture(panel, "Box", HudSprites.PanelRounded, new Vector2(0f, -20f), new Vector2(900f, 1080f), PanelColor).RectTransform;
 
-        Label(box, "Title", "挑战模式", 96, new Vector2(0f, 420f), new Vector2(800f, 140f), Color.FromHex("#F2A516"));
+        Label(box, "Title", TextKeys.ChallengeTitle, 96, new Vector2(0f, 420f), new Vector2(800f, 140f), Color.FromHex("#F2A516"));
         Picture(box, "Trophy", PanelSprites.Trophy, new Vector2(0f, 110f), PanelSprites.Trophy.PixelSize, Color.White);
-        Label(box, "Hint", "用尽墨水之前冲过终点", 52, new Vector2(0f, -160f), new Vector2(820f, 90f), DarkText);
+        Label(box, "Hint", TextKeys.ChallengeHint, 52, new Vector2(0f, -160f), new Vector2(820f, 90f), DarkText);
 
-        var start = PanelParts.LabelledPressable(box, "NormalChallageBtn", HudSprites.ButtonGreen, "开始挑战", 64, new Vector2(0f, -360f),
+        var start = PanelParts.LabelledPressable(box, "NormalChallageBtn", HudSprites.ButtonGreen, TextKeys.ChallengeStart, 64, new Vector2(0f, -360f),
             new Vector2(620f, 180f));
         panel.GameObject.AddComponent<ChallagePanel>().NormalChallageBtn = start;
 

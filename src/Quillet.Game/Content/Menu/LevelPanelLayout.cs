@@ -3,9 +3,10 @@ using Quillet.Engine.Hosting;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
+using Quillet.Game.Content.Hud;
 using Quillet.Game.Data;
 using Quillet.Game.Hud;
-using Quillet.Game.Content.Hud;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -50,7 +51,7 @@ public static class LevelPanelLayout
         // Hidden before anything is added, so nothing of it wakes until the dialog first shows it.
         panel.GameObject.SetActive(false);
         var box = Picture(panel, "Box", HudSprites.PanelRounded, new Vector2(0f, 20f), BoxSize, PanelColor).RectTransform;
-        Label(box, "Title", "选择关卡", 80, new Vector2(0f, TitleY), new Vector2(700f, 120f), DarkText);
+        Label(box, "Title", TextKeys.ChooseLevel, 80, new Vector2(0f, TitleY), new Vector2(700f, 120f), DarkText);
         closeButton = BackButton(box);
 
         var viewport = Element(box, ViewportName, new Vector2(0f, -70f), ViewportSize);

@@ -3,6 +3,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
 using Quillet.Game.Service;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 using static Quillet.Game.Content.Menu.AccountPanelParts;
 
@@ -25,16 +26,16 @@ public static class LoginPanelLayout
     public static GameObject Build(RectTransform parent, GameObject? loginButton, GameObject? videoButton)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var box = ShadedBox(parent, PanelName, "账号登录", BoxSize, out var panel);
+        var box = ShadedBox(parent, PanelName, TextKeys.LoginTitle, BoxSize, out var panel);
         var info = panel.GameObject.AddComponent<login>();
         info.LoginBtn = loginButton;
         info.LookAdBtn = videoButton;
 
-        info.Area_dropdown = AreaDropdown(Row(box, "Area", "地区", 250f));
-        info.Account_inputField = Input(Row(box, "Account", "账号", 100f), "请输入账号", InputContentType.Standard);
-        info.Password_inputField = Input(Row(box, "Password", "密码", -50f), "请输入密码", InputContentType.Password);
+        info.Area_dropdown = AreaDropdown(Row(box, "Area", TextKeys.LoginArea, 250f));
+        info.Account_inputField = Input(Row(box, "Account", TextKeys.LoginAccount, 100f), TextKeys.AccountHint, InputContentType.Standard);
+        info.Password_inputField = Input(Row(box, "Password", TextKeys.LoginPassword, -50f), TextKeys.PasswordHint, InputContentType.Password);
         info.ErrorText = Message(box, "ErrorText", -180f, ErrorColor);
-        info.Login_button = PanelParts.LabelledPressable(box, "Login_button", HudSprites.ButtonGreen, "登录", 64, new Vector2(0f, -340f),
+        info.Login_button = PanelParts.LabelledPressable(box, "Login_button", HudSprites.ButtonGreen, TextKeys.LogIn, 64, new Vector2(0f, -340f),
             new Vector2(520f, 160f));
         info.Exit_button = CloseCross(box, "Exit_button");
         info.loadAni = Spinner(box);
@@ -43,7 +44,7 @@ public static class LoginPanelLayout
     }
 
     // A caption on the left and the control's place on the right; gives the control's place.
-    private static RectTransform Row(RectTransform box, string name, string caption, float y)
+    private static RectTransform Row(RectTransform box, string name, TextKey caption, float y)
     {
         var row = Element(box, name, new Vector2(0f, y), new Vector2(820f, FieldSize.Y));
         Label(row, "Caption", caption, 52, new Vector2(-330f, 0f), new Vector2(160f, 100f), DarkText);
@@ -61,7 +62,7 @@ public static class LoginPanelLayout
         return dropdown;
     }
 
-    private static InputField Input(RectTransform place, string hint, InputContentType contentType)
+    private static InputField Input(RectTransform place, TextKey hint, InputContentType contentType)
     {
         var field = place.GameObject.AddComponent<InputField>();
         var inner = FieldSize - new Vector2(60f, 0f);

@@ -5,6 +5,7 @@ using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
 using Quillet.Game.Data;
 using Quillet.Game.Service;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -20,20 +21,20 @@ public static partial class MenuLayoutBuilder
     {
         var screen = LoadingScreen(canvas, StartLoadingName, out var loading);
         var rect = screen.GetComponent<RectTransform>()!;
-        Label(rect, "Title", Title, 170, new Vector2(0f, 420f), new Vector2(1000f, 220f), Color.White);
+        Label(rect, "Title", TextKeys.GameTitle, 170, new Vector2(0f, 420f), new Vector2(1000f, 220f), Color.White);
         loading.msg = Label(rect, "Msg", "", 44, new Vector2(0f, -360f), new Vector2(1000f, 80f), LightText);
 
-        var update = MenuParts.MessageBox(rect, "UpdatePanel", "更新", "UpdateBtn", "更新", out var updateButton);
+        var update = MenuParts.MessageBox(rect, "UpdatePanel", TextKeys.Update, "UpdateBtn", TextKeys.Update, out var updateButton);
         loading.UpdateBtn = updateButton;
         loading.UpdatePanel = update.GameObject;
         return screen;
     }
 
-    /// <summary>The level-loading screen: "加载中" over the bar and its percentage; hidden.</summary>
+    /// <summary>The level-loading screen: TextKeys.LevelLoading over the bar and its percentage; hidden.</summary>
     public static GameObject BuildLevelLoading(RectTransform canvas)
     {
         var screen = LoadingScreen(canvas, Loading.LevelLoadingName, out _);
-        Label(screen.GetComponent<RectTransform>()!, "Title", "加载中", 96, new Vector2(0f, 160f), new Vector2(800f, 140f), LightText);
+        Label(screen.GetComponent<RectTransform>()!, "Title", TextKeys.LevelLoading, 96, new Vector2(0f, 160f), new Vector2(800f, 140f), LightText);
         return screen;
     }
 
@@ -41,7 +42,7 @@ public static partial class MenuLayoutBuilder
     public static void BuildPermissionPanel(GameController controller, GameObject permissionCanvas)
     {
         var rect = permissionCanvas.GetComponent<Canvas>()!.RectTransform;
-        var panel = MenuParts.MessageBox(rect, "GetPermPanel", "需要权限", "GetPermBtn", "获取权限", out var permissionButton);
+        var panel = MenuParts.MessageBox(rect, "GetPermPanel", TextKeys.PermissionTitle, "GetPermBtn", TextKeys.PermissionButton, out var permissionButton);
         controller.GetPermBtn = permissionButton;
         controller.GetPermPanel = panel.GameObject;
         panel.GameObject.SetActive(false);

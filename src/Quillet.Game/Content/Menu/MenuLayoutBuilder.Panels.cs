@@ -4,14 +4,13 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
 using Quillet.Game.Menu;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
 
 public static partial class MenuLayoutBuilder
 {
-    public const string Title = "QUILLET";
-
     private static readonly Color TitleShadow = Color.FromHex("#2F6FA8");
 
     // Top to bottom: the title, the level header, the pen in use on its stage between the login or
@@ -23,12 +22,13 @@ public static partial class MenuLayoutBuilder
 
         var title = Element(panel, "QuilletTitle", new Vector2(0f, 520f), new Vector2(1000f, 220f));
         const float LetterWidth = 125f;
-        for (int i = 0; i < Title.Length; i++)
+        string name = GameTexts.For(panel.Runtime)[TextKeys.GameTitle];
+        for (int i = 0; i < name.Length; i++)
         {
-            float x = (i - (Title.Length - 1) / 2f) * LetterWidth;
+            float x = (i - (name.Length - 1) / 2f) * LetterWidth;
             // Each letter jumps with its shadow.
             var letter = Element(title, "Letter" + (i + 1), new Vector2(x, 0f), new Vector2(LetterWidth, 220f));
-            string text = Title[i].ToString();
+            string text = name[i].ToString();
             Label(letter, "Shadow", text, 170, new Vector2(6f, -8f), letter.SizeDelta, TitleShadow);
             Label(letter, "Face", text, 170, Vector2.Zero, letter.SizeDelta, Color.White);
         }
@@ -38,23 +38,23 @@ public static partial class MenuLayoutBuilder
 
         var level = Element(panel, "LevelNum", new Vector2(0f, 330f), new Vector2(600f, 110f));
         Picture(level, HudSprites.ProgressFill, Badge);
-        home.LevelNum = Label(Stretch(level, "Text"), "Level:1", 64, LightText);
+        home.LevelNum = Label(Stretch(level, "Text"), GameTexts.For(panel.Runtime).Format(TextKeys.HomeLevel, 1), 64, LightText);
         DropsIn(level.GameObject);
         dialog.LevelNum = level.GameObject;
 
         home._3d = PenStageLayout.Build(panel, new Vector2(0f, 30f), new Vector2(640f, 460f), uncoloured: false);
-        home.LoginBtn = SideButton(panel, "LoginBtn", "登录");
-        home.LookADBtn = SideButton(panel, "LookADBtn", "看视频");
+        home.LoginBtn = SideButton(panel, "LoginBtn", TextKeys.LogIn);
+        home.LookADBtn = SideButton(panel, "LookADBtn", TextKeys.WatchVideo);
 
         var healthy = Element(panel, "PenHealthy", new Vector2(-190f, -250f), new Vector2(340f, 120f));
         Picture(healthy, HudSprites.ProgressFill, Badge);
-        Label(healthy, "Caption", "墨水", 48, new Vector2(-80f, 0f), new Vector2(140f, 90f), LightText);
+        Label(healthy, "Caption", TextKeys.Ink, 48, new Vector2(-80f, 0f), new Vector2(140f, 90f), LightText);
         home.PenHealthyText = Label(healthy, "PenHealthyText", "40", 60, new Vector2(70f, 0f), new Vector2(170f, 90f), LightText,
             TextAnchor.MiddleLeft);
 
         var up = PanelParts.Pressable(panel, "HealthyUpBtn", HudSprites.ButtonGreen, new Vector2(190f, -250f), new Vector2(340f, 130f));
         var upRect = up.GameObject.GetComponent<RectTransform>()!;
-        Label(upRect, "Label", "升级", 52, new Vector2(-85f, 0f), new Vector2(150f, 100f), LightText);
+        Label(upRect, "Label", TextKeys.Upgrade, 52, new Vector2(-85f, 0f), new Vector2(150f, 100f), LightText);
         Picture(upRect, "Coin", HudSprites.Coin, new Vector2(25f, 0f), new Vector2(60f, 60f), Color.White);
         home.PenCoinsText = Label(upRect, "PenCoinsText", "50", 52, new Vector2(110f, 0f), new Vector2(110f, 100f), LightText,
             TextAnchor.MiddleLeft);
@@ -63,9 +63,9 @@ public static partial class MenuLayoutBuilder
         hand.GameObject.SetActive(false);
         home.GestureObj = hand.GameObject;
 
-        dialog.LeveBtn = PanelParts.LabelledPressable(panel, "LeveBtn", HudSprites.ButtonGrey, "选择关卡", 60, new Vector2(0f, -420f),
+        dialog.LeveBtn = PanelParts.LabelledPressable(panel, "LeveBtn", HudSprites.ButtonGrey, TextKeys.ChooseLevel, 60, new Vector2(0f, -420f),
             new Vector2(520f, 140f));
-        home.StartBtn = PanelParts.LabelledPressable(panel, "StartBtn", HudSprites.ButtonGreen, "开始游戏", 80, new Vector2(0f, -600f),
+        home.StartBtn = PanelParts.LabelledPressable(panel, "StartBtn", HudSprites.ButtonGreen, TextKeys.StartGame, 80, new Vector2(0f, -600f),
             new Vector2(640f, 170f));
         FlowLightLayout.Shine(home.StartBtn.GameObject);
         home.CoinImageAni = PenPanelLayout.CoinEffect(panel);
@@ -73,6 +73,6 @@ public static partial class MenuLayoutBuilder
     }
 
     // The login and the video-task button share the stage's left side; the page shows one of them.
-    private static Button SideButton(RectTransform panel, string name, string label) =>
+    private static Button SideButton(RectTransform panel, string name, TextKey label) =>
         PanelParts.LabelledPressable(panel, name, HudSprites.ButtonGrey, label, 44, new Vector2(-420f, 180f), new Vector2(200f, 110f));
 }

@@ -4,6 +4,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
 using Quillet.Game.Menu;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -82,9 +83,9 @@ public static partial class MenuLayoutBuilder
     {
         var row = Element(root, "BtnPanel", new Vector2(0f, 130f), new Vector2(1000f, 190f), new Vector2(0.5f, 0f));
         dialog.BtnPanel = row.GameObject;
-        dialog.PenBtn = NavigationButton(row, "PenBtn", "商店", -340f);
-        dialog.HomePageBtn = NavigationButton(row, "HomePageBtn", "主页", 0f);
-        dialog.ChallgaeBtn = NavigationButton(row, "ChallgaeBtn", "挑战", 340f);
+        dialog.PenBtn = NavigationButton(row, "PenBtn", TextKeys.Shop, -340f);
+        dialog.HomePageBtn = NavigationButton(row, "HomePageBtn", TextKeys.Home, 0f);
+        dialog.ChallgaeBtn = NavigationButton(row, "ChallgaeBtn", TextKeys.Challenge, 340f);
         dialog.PenBtnNormal = dialog.HomePageBtnNormal = dialog.ChallgaeBtnNormal = HudSprites.ButtonGrey;
         dialog.PenBtnCur = dialog.HomePageBtnCur = dialog.ChallgaeBtnCur = HudSprites.ButtonGreen;
         // The dialog opens on the home page as laid out, so its button starts marked.
@@ -99,7 +100,7 @@ public static partial class MenuLayoutBuilder
         dialog.PenPanel!.GetComponent<PenPanel>()!.AllCoinObj = counter;
     }
 
-    private static Button NavigationButton(RectTransform row, string name, string label, float x) =>
+    private static Button NavigationButton(RectTransform row, string name, TextKey label, float x) =>
         PanelParts.LabelledPressable(row, name, HudSprites.ButtonGrey, label, 60, new Vector2(x, 0f), NavButton);
 
     private static void GoesBack(GameObject page, Action back) => page.AddComponent<BackAction>().OnBack.AddListener(back);

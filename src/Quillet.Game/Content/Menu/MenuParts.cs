@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -9,7 +10,7 @@ namespace Quillet.Game.Content.Menu;
 internal static class MenuParts
 {
     /// <summary>A panel filling <paramref name="parent"/> with a rounded box and its title at the top; gives the box.</summary>
-    public static RectTransform TitledBox(RectTransform parent, string name, string title, Vector2 size, out RectTransform panel)
+    public static RectTransform TitledBox(RectTransform parent, string name, TextKey title, Vector2 size, out RectTransform panel)
     {
         panel = Stretch(parent, name);
         var box = Picture(panel, "Box", HudSprites.PanelRounded, new Vector2(0f, -20f), size, PanelColor).RectTransform;
@@ -18,7 +19,7 @@ internal static class MenuParts
     }
 
     /// <summary>A shaded message over everything: its title and one green button below it.</summary>
-    public static RectTransform MessageBox(RectTransform parent, string name, string title, string buttonName, string buttonLabel,
+    public static RectTransform MessageBox(RectTransform parent, string name, TextKey title, string buttonName, TextKey buttonLabel,
         out Button button)
     {
         var panel = Stretch(parent, name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.UI;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -17,7 +18,7 @@ internal static class PanelParts
     }
 
     /// <summary>A <see cref="Pressable"/> with its label in a child named "Label".</summary>
-    public static Button LabelledPressable(RectTransform parent, string name, Sprite sprite, string label, int fontSize,
+    public static Button LabelledPressable(RectTransform parent, string name, Sprite sprite, TextKey label, int fontSize,
         Vector2 position, Vector2 size)
     {
         var button = Pressable(parent, name, sprite, position, size);

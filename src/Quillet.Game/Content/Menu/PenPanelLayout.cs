@@ -5,6 +5,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
 using Quillet.Game.Menu;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -31,23 +32,23 @@ public static class PenPanelLayout
 
     public static GameObject Build(RectTransform content)
     {
-        var box = MenuParts.TitledBox(content, "PenPanel", "商店", BoxSize, out var panel);
+        var box = MenuParts.TitledBox(content, "PenPanel", TextKeys.Shop, BoxSize, out var panel);
         var shop = panel.GameObject.AddComponent<PenPanel>();
         shop._3d = PenStageLayout.Build(box, new Vector2(0f, 185f), new Vector2(760f, 330f), uncoloured: true);
-        shop.PenNameText = Label(box, "PenNameText", "Pen1", 64, new Vector2(0f, -20f), new Vector2(600f, 80f), DarkText);
-        Label(box, "HealthyCaption", "墨水", 48, new Vector2(-290f, -95f), new Vector2(140f, 70f), DarkText);
+        shop.PenNameText = Label(box, "PenNameText", "", 64, new Vector2(0f, -20f), new Vector2(600f, 80f), DarkText);
+        Label(box, "HealthyCaption", TextKeys.Ink, 48, new Vector2(-290f, -95f), new Vector2(140f, 70f), DarkText);
         shop.PenHealthyText = Label(box, "PenHealthyText", "40", 56, new Vector2(-140f, -95f), new Vector2(160f, 70f), DarkText,
             TextAnchor.MiddleLeft);
         Picture(box, "PriceCoin", HudSprites.Coin, new Vector2(110f, -95f), new Vector2(70f, 70f), Color.White);
         shop.PenCoinText = Label(box, "PenCoinText", "0", 56, new Vector2(240f, -95f), new Vector2(180f, 70f), DarkText,
             TextAnchor.MiddleLeft);
 
-        shop.BuyBtn = PanelParts.LabelledPressable(box, "BuyBtn", HudSprites.ButtonGreen, "购买", 60, ActionPlace, ActionSize);
-        shop.RightAwayBtn = PanelParts.LabelledPressable(box, "RightAwayBtn", HudSprites.ButtonGreen, "使用", 60, ActionPlace, ActionSize);
+        shop.BuyBtn = PanelParts.LabelledPressable(box, "BuyBtn", HudSprites.ButtonGreen, TextKeys.Buy, 60, ActionPlace, ActionSize);
+        shop.RightAwayBtn = PanelParts.LabelledPressable(box, "RightAwayBtn", HudSprites.ButtonGreen, TextKeys.Use, 60, ActionPlace, ActionSize);
         var nowUse = Element(box, "NowUse", ActionPlace, ActionSize);
         Picture(nowUse, HudSprites.ButtonGrey, Color.White).RaycastTarget = true;
         nowUse.GameObject.AddComponent<Button>();
-        Label(Stretch(nowUse, "Label"), "使用中", 60, LightText);
+        Label(Stretch(nowUse, "Label"), TextKeys.InUse, 60, LightText);
         shop.NowUse = nowUse.GameObject;
         // Until the first view decides, none of the three shows.
         shop.BuyBtn.GameObject.SetActive(false);

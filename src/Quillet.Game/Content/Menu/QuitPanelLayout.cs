@@ -3,6 +3,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
 using Quillet.Game.Menu;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -11,7 +12,6 @@ namespace Quillet.Game.Content.Menu;
 public static class QuitPanelLayout
 {
     public const string PanelName = "QuitPanel";
-    public const string Question = "要退出游戏吗？";
 
     private static readonly Vector2 ButtonSize = new(330f, 160f);
 
@@ -26,9 +26,9 @@ public static class QuitPanelLayout
         Shade(panel);
 
         var box = Picture(panel, "Box", HudSprites.PanelRounded, Vector2.Zero, new Vector2(860f, 560f), PanelColor).RectTransform;
-        Label(box, "Question", Question, 80, new Vector2(0f, 120f), new Vector2(760f, 130f), DarkText);
-        quit.QuitBtn = PanelParts.LabelledPressable(box, "QuitBtn", HudSprites.ButtonGrey, "退出", 64, new Vector2(-190f, -120f), ButtonSize);
-        quit.StayBtn = PanelParts.LabelledPressable(box, "StayBtn", HudSprites.ButtonGreen, "留下", 64, new Vector2(190f, -120f), ButtonSize);
+        Label(box, "Question", TextKeys.QuitQuestion, 80, new Vector2(0f, 120f), new Vector2(760f, 130f), DarkText);
+        quit.QuitBtn = PanelParts.LabelledPressable(box, "QuitBtn", HudSprites.ButtonGrey, TextKeys.Quit, 64, new Vector2(-190f, -120f), ButtonSize);
+        quit.StayBtn = PanelParts.LabelledPressable(box, "StayBtn", HudSprites.ButtonGreen, TextKeys.Stay, 64, new Vector2(190f, -120f), ButtonSize);
 
         panel.GameObject.AddComponent<BackAction>().OnBack.AddListener(quit.Stay);
         return quit;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
-using Quillet.Game.Menu;
 using Quillet.Game.Content.Hud;
+using Quillet.Game.Menu;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
 namespace Quillet.Game.Content.Menu;
@@ -36,17 +37,17 @@ public static class SetPanelLayout
 
         var frame = Picture(panel, "BG", HudSprites.PanelRounded, Vector2.Zero, new Vector2(860f, 860f), PanelColor).RectTransform;
         info.BG = frame.Transform;
-        Label(frame, "Title", "设置", 88, new Vector2(0f, 320f), new Vector2(600f, 130f), DarkText);
+        Label(frame, "Title", TextKeys.Settings, 88, new Vector2(0f, 320f), new Vector2(600f, 130f), DarkText);
 
-        info.MusicBtn = SwitchRow(frame, "Music", PanelSprites.Music, "音乐", 140f);
-        info.SoundBtn = SwitchRow(frame, "Sound", PanelSprites.Sound, "音效", -30f);
+        info.MusicBtn = SwitchRow(frame, "Music", PanelSprites.Music, TextKeys.Music, 140f);
+        info.SoundBtn = SwitchRow(frame, "Sound", PanelSprites.Sound, TextKeys.Sound, -30f);
         info.OpenMusicSprite = PanelSprites.SwitchOn;
         info.CloseMusicSprite = PanelSprites.SwitchOff;
         info.OpenSoundSprite = PanelSprites.SwitchOn;
         info.CloseSoundSprite = PanelSprites.SwitchOff;
 
-        info.ShareBtn = PanelParts.LabelledPressable(frame, "ShareBtn", HudSprites.ButtonGrey, "分享", 60, new Vector2(-190f, -250f), WideButton);
-        info.EvaluateBtn = PanelParts.LabelledPressable(frame, "EvaluateBtn", HudSprites.ButtonGreen, "评价", 60, new Vector2(190f, -250f),
+        info.ShareBtn = PanelParts.LabelledPressable(frame, "ShareBtn", HudSprites.ButtonGrey, TextKeys.Share, 60, new Vector2(-190f, -250f), WideButton);
+        info.EvaluateBtn = PanelParts.LabelledPressable(frame, "EvaluateBtn", HudSprites.ButtonGreen, TextKeys.Rate, 60, new Vector2(190f, -250f),
             WideButton);
         info.ClosePanelBtn = PanelParts.Pressable(frame, "ClosePanelBtn", PanelSprites.CloseCross, new Vector2(380f, 380f),
             PanelSprites.CloseCross.PixelSize);
@@ -60,7 +61,7 @@ public static class SetPanelLayout
     }
 
     // An icon, its name, and the switch that shows and changes the setting.
-    private static Button SwitchRow(RectTransform frame, string name, Sprite icon, string label, float y)
+    private static Button SwitchRow(RectTransform frame, string name, Sprite icon, TextKey label, float y)
     {
         var row = Element(frame, name, new Vector2(0f, y), new Vector2(760f, 140f));
         Picture(row, "Icon", icon, new Vector2(-300f, 0f), new Vector2(110f, 110f), IconColor);

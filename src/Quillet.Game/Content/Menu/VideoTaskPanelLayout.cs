@@ -4,6 +4,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
 using Quillet.Game.Service;
+using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 using static Quillet.Game.Content.Menu.AccountPanelParts;
 
@@ -26,12 +27,12 @@ public static class VideoTaskPanelLayout
     public static GameObject Build(RectTransform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var box = ShadedBox(parent, PanelName, "看视频领金币", BoxSize, out var panel);
+        var box = ShadedBox(parent, PanelName, TextKeys.VideoTitle, BoxSize, out var panel);
         var info = panel.GameObject.AddComponent<ADTask>();
         Picture(box, "Coin", HudSprites.Coin, new Vector2(0f, 120f), new Vector2(180f, 180f), Color.White);
-        Label(box, "Offer", "看完视频，金币存入你的账户", 48, new Vector2(0f, -30f), new Vector2(820f, 90f), DarkText);
+        Label(box, "Offer", TextKeys.VideoOffer, 48, new Vector2(0f, -30f), new Vector2(820f, 90f), DarkText);
         info.errorText = Message(box, "errorText", -130f, ErrorColor);
-        info.LookADBtn = PanelParts.LabelledPressable(box, "LookADBtn", HudSprites.ButtonGreen, "看视频", 64, new Vector2(0f, -280f),
+        info.LookADBtn = PanelParts.LabelledPressable(box, "LookADBtn", HudSprites.ButtonGreen, TextKeys.WatchVideo, 64, new Vector2(0f, -280f),
             new Vector2(520f, 160f));
         info.Exit = CloseCross(box, "Exit");
         info.loadAni = Spinner(box);
@@ -45,14 +46,14 @@ public static class VideoTaskPanelLayout
         var award = Stretch(panel, "AwardPanel");
         Shade(award);
         var box = Picture(award, "Box", HudSprites.PanelRounded, Vector2.Zero, BoxSize, PanelColor).RectTransform;
-        info.TitleText = Label(box, "TitleText", "恭喜获得", 80, new Vector2(0f, 300f), new Vector2(600f, 120f), DarkText);
-        info.AwardText_ = Label(box, "AwardText_", "金币已存入你的账户", 48, new Vector2(0f, 120f), new Vector2(760f, 90f), DarkText);
+        info.TitleText = Label(box, "TitleText", TextKeys.AwardTitle, 80, new Vector2(0f, 300f), new Vector2(600f, 120f), DarkText);
+        info.AwardText_ = Label(box, "AwardText_", TextKeys.AwardStored, 48, new Vector2(0f, 120f), new Vector2(760f, 90f), DarkText);
         Picture(box, "Coin", HudSprites.Coin, new Vector2(-190f, 150f), new Vector2(120f, 120f), Color.White);
         info.AwardText_num = Label(box, "AwardText_num", "", 88, new Vector2(60f, 150f), new Vector2(420f, 130f), Amount);
         info.AwardText_zuv = Label(box, "AwardText_zuv", "", 48, new Vector2(0f, 10f), new Vector2(780f, 90f), DarkText);
-        info.OpenAPPBtn = PanelParts.LabelledPressable(box, "OpenAPPBtn", HudSprites.ButtonGrey, "打开app", 56, new Vector2(-190f, -230f),
+        info.OpenAPPBtn = PanelParts.LabelledPressable(box, "OpenAPPBtn", HudSprites.ButtonGrey, TextKeys.OpenApp, 56, new Vector2(-190f, -230f),
             new Vector2(330f, 150f));
-        info.OkBtn = PanelParts.LabelledPressable(box, "OkBtn", HudSprites.ButtonGreen, "确定", 56, new Vector2(190f, -230f),
+        info.OkBtn = PanelParts.LabelledPressable(box, "OkBtn", HudSprites.ButtonGreen, TextKeys.Ok, 56, new Vector2(190f, -230f),
             new Vector2(330f, 150f));
         info.ExitOKBtn = CloseCross(box, "ExitOKBtn");
         award.GameObject.SetActive(false);
