@@ -30,8 +30,11 @@ public sealed class InkGauge : Component
     /// <summary>What pulses while the ink is low: the gauge with its drop.</summary>
     public Transform? pulsing;
 
-    /// <summary>The low-ink warning line, shown while the ink is low.</summary>
-    public GameObject? warning;
+    /// <summary>
+    /// The low-ink warning line, drawn while the ink is low. It is switched by its own enabled flag, not
+    /// its object's: the object carries its table text, which re-subscribes (and allocates) each time it is switched on.
+    /// </summary>
+    public Text? warning;
 
     public Color normalColor = Color.FromHex("#3D5AFE");
 
@@ -53,7 +56,7 @@ public sealed class InkGauge : Component
         _speaker = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         _speaker.Clip = alertSound;
         _speaker.Mute = Runtime.Store.GetInt(StoreKeys.Sound) == 0;
-        warning?.SetActive(false);
+        if (warning is not null) warning.Enabled = false;
         Show(1f);
     }
 
@@ -73,7 +76,7 @@ public sealed class InkGauge : Component
             _pulseClock = 0f;
             if (fill is not null) fill.Color = low ? lowColor : normalColor;
             if (drop is not null) drop.Color = low ? lowColor : normalColor;
-            warning?.SetActive(low);
+            if (warning is not null) warning.Enabled = low;
             // With sound effects off nothing is asked of the sound backend at all, as for the pen's own sounds.
             if (low && _speaker is { Mute: false, Clip: not null }) _speaker.Play();
         }

@@ -24,12 +24,12 @@ public sealed class InkGaugeTests
         run.RunSeconds(0.5f);
         Assert.Equal(pen.health / pen.InitHealth, gauge.fill!.FillAmount, 3);
         Assert.False(gauge.IsLow);
-        Assert.False(gauge.warning!.ActiveSelf);
+        Assert.False(gauge.warning!.Enabled);
 
         pen.health = pen.InitHealth * 0.2f;
         run.Step();
         Assert.True(gauge.IsLow);
-        Assert.True(gauge.warning.ActiveInHierarchy);
+        Assert.True(gauge.warning.Enabled && gauge.warning.GameObject.ActiveInHierarchy);
         Assert.Equal(gauge.lowColor, gauge.fill.Color);
         Assert.Equal(1, Alerts(run));
         var scales = new List<float>();
@@ -43,7 +43,7 @@ public sealed class InkGaugeTests
         pen.health = pen.InitHealth * 0.8f;
         run.Step();
         Assert.False(gauge.IsLow);
-        Assert.False(gauge.warning.ActiveSelf);
+        Assert.False(gauge.warning.Enabled);
         Assert.Equal(gauge.normalColor, gauge.fill.Color);
         Assert.Equal(1f, gauge.pulsing!.LocalScale.X);
         Assert.Equal(0.8f, gauge.fill.FillAmount, 2);

@@ -34,12 +34,7 @@ public static partial class RunCanvasBuilder
                 new Vector2(size, size), Gold);
         }
 
-        var coinsLine = Element(box, "Coins", new Vector2(0f, 20f), new Vector2(500f, 100f));
-        Picture(coinsLine, "CoinIcon", HudSprites.Coin, new Vector2(-110f, 0f), new Vector2(90f, 90f), Color.White);
-        var coins = Label(coinsLine, "CoinText", "0", 64, new Vector2(60f, 0f), new Vector2(260f, 90f), DarkText, TextAnchor.MiddleLeft);
-        // The run's time against the level's best, under the coins and dropping in with them.
-        var time = Label(coinsLine, "GhostTime", "", 40, new Vector2(0f, -78f), new Vector2(820f, 56f), DarkText);
-        coinsLine.GameObject.AddComponent<GhostTimeLabel>().label = time;
+        var coinsLine = CoinsLine(box, 20f, out var coins);
 
         var next = MakeButton(box, "Next", HudSprites.ButtonGreen, TextKeys.NextLevel, 64, new Vector2(0f, -180f), WideButton, hud.Next);
 
@@ -61,6 +56,17 @@ public static partial class RunCanvasBuilder
         panel.GameObject.SetActive(false);
     }
 
+    // A coin and its count, with the run's time against the level's best under them, dropping in together.
+    private static RectTransform CoinsLine(RectTransform box, float y, out Text coins)
+    {
+        var line = Element(box, "Coins", new Vector2(0f, y), new Vector2(500f, 100f));
+        Picture(line, "CoinIcon", HudSprites.Coin, new Vector2(-110f, 0f), new Vector2(90f, 90f), Color.White);
+        coins = Label(line, "CoinText", "0", 64, new Vector2(60f, 0f), new Vector2(260f, 90f), DarkText, TextAnchor.MiddleLeft);
+        var time = Label(line, "GhostTime", "", 40, new Vector2(0f, -78f), new Vector2(820f, 56f), DarkText);
+        line.GameObject.AddComponent<GhostTimeLabel>().label = time;
+        return line;
+    }
+
     // The last level's win: the whole game cleared, all the stars gathered, the coins, then home.
     private static void BuildFinalePanel(RectTransform root, ButtonCanvas hud)
     {
@@ -75,9 +81,7 @@ public static partial class RunCanvasBuilder
         Picture(starsLine, "StarIcon", HudSprites.Star, new Vector2(-150f, 0f), new Vector2(140f, 140f), Gold);
         var stars = Label(starsLine, "StarText", "0 / 60", 80, new Vector2(90f, 0f), new Vector2(340f, 120f), DarkText, TextAnchor.MiddleLeft);
 
-        var coinsLine = Element(box, "Coins", new Vector2(0f, 40f), new Vector2(500f, 100f));
-        Picture(coinsLine, "CoinIcon", HudSprites.Coin, new Vector2(-110f, 0f), new Vector2(90f, 90f), Color.White);
-        var coins = Label(coinsLine, "CoinText", "0", 64, new Vector2(60f, 0f), new Vector2(260f, 90f), DarkText, TextAnchor.MiddleLeft);
+        var coinsLine = CoinsLine(box, 40f, out var coins);
 
         var home = MakeButton(box, "Home", HudSprites.ButtonGreen, TextKeys.Home, 64, new Vector2(0f, -180f), WideButton, hud.ShowHomePagePanel);
 

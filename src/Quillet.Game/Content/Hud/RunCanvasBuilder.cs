@@ -122,7 +122,7 @@ public static partial class RunCanvasBuilder
         ink.fill = fill;
         ink.pulsing = gauge.GameObject.Transform;
         var warning = OverTrack(Label(gauge, "Warning", TextKeys.InkLow, 52, new Vector2(40f, -70f), new Vector2(500f, 70f), ink.lowColor));
-        ink.warning = warning.GameObject;
+        ink.warning = warning;
         ink.alertSound = panel.Runtime.Resources.Load<AudioClip>(GameAudio.Alert);
     }
 
