@@ -90,4 +90,8 @@ public static class TextKeys
     public static readonly TextKey LevelLocked = new("levels.locked");
     public static readonly TextKey CoinsShort = new("coins.short");
     public static readonly TextKey PenInUse = new("shop.penInUse");
+    public static readonly TextKey ShareText = new("settings.shareText");
+    public static readonly TextKey ShareCopied = new("settings.shareCopied");
+    public static readonly TextKey CopyFailed = new("settings.copyFailed");
+    public static readonly TextKey RateFailed = new("settings.rateFailed");
 }
