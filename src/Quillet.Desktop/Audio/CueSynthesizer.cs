@@ -1,3 +1,5 @@
+using Quillet.Game.Content;
+
 namespace Quillet.Desktop.Audio;
 
 /// <summary>
@@ -16,7 +18,7 @@ public static class CueSynthesizer
     /// <summary>Ink running low: two falling beeps, a fifth apart.</summary>
     public static SynthClip Alert()
     {
-        var mix = Buffer(0.32);
+        var mix = ClipSynthesizer.Buffer(GameAudio.Alert);
         ToneWriter.AddTone(mix, Reed, 0.0, 0.12, 1174.66, 0.5f); // D6
         ToneWriter.AddTone(mix, Reed, 0.16, 0.14, 783.99, 0.5f); // G5
         return PcmEncoder.Encode("alert", mix, CuePeak, loops: false);
@@ -25,7 +27,7 @@ public static class CueSynthesizer
     /// <summary>Not possible now: a low buzz of two close pitches that beat against each other.</summary>
     public static SynthClip Denied()
     {
-        var mix = Buffer(0.26);
+        var mix = ClipSynthesizer.Buffer(GameAudio.Denied);
         ToneWriter.AddTone(mix, Buzz, 0.0, 0.24, 196.0, 0.5f);  // G3
         ToneWriter.AddTone(mix, Buzz, 0.0, 0.24, 207.65, 0.4f); // G#3
         return PcmEncoder.Encode("denied", mix, CuePeak, loops: false);
@@ -34,11 +36,9 @@ public static class CueSynthesizer
     /// <summary>Done: two rising chime notes.</summary>
     public static SynthClip Confirm()
     {
-        var mix = Buffer(0.3);
+        var mix = ClipSynthesizer.Buffer(GameAudio.Confirm);
         ToneWriter.AddTone(mix, Chime, 0.0, 0.12, 1046.5, 0.5f);  // C6
         ToneWriter.AddTone(mix, Chime, 0.09, 0.2, 1567.98, 0.5f); // G6
         return PcmEncoder.Encode("confirm", mix, CuePeak, loops: false);
     }
-
-    private static float[] Buffer(double seconds) => new float[(int)Math.Round(seconds * ClipSynthesizer.SampleRate)];
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common;
+using Quillet.Engine.Hosting;
 using Quillet.Engine.UI;
 
 namespace Quillet.Game.Tests.Menu;
@@ -108,8 +109,7 @@ public sealed class LevelGridTests
         Assert.All(game.Buttons, b => Assert.True(b.GetComponent<Image>()!.Enabled));
     }
 
-    private static Vector2 ScreenCentre(Quillet.Engine.Scenes.Component button) =>
-        button.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+    private static Vector2 ScreenCentre(Quillet.Engine.Scenes.Component button) => HeadlessHost.CentreOf(button);
 
     // Hidden after 0 or 5 frames: before its first button came, or halfway through the chain.
     [Theory]
