@@ -47,8 +47,10 @@ internal static partial class SpriteRecipes
 
         Hud(PanelSprites.Back, c => Arrow(c, pointsRight: false));
         Hud(MenuSprites.Settings, Settings);
-        Hud(PanelSprites.Sound, Sound);
-        Hud(PanelSprites.Music, Music);
+        Hud(PanelSprites.Sound, c => Sound(c, off: false));
+        Hud(PanelSprites.SoundOff, c => Sound(c, off: true));
+        Hud(PanelSprites.Music, c => Music(c, off: false));
+        Hud(PanelSprites.MusicOff, c => Music(c, off: true));
         return recipes;
     }
 
