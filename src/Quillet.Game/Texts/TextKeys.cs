@@ -95,4 +95,5 @@ public static class TextKeys
     public static readonly TextKey CopyFailed = new("settings.copyFailed");
     public static readonly TextKey RateFailed = new("settings.rateFailed");
     public static readonly TextKey LoginDone = new("login.done");
+    public static readonly TextKey TooManyAttempts = new("service.tooMany");
 }
