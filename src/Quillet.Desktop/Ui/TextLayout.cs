@@ -18,9 +18,6 @@ internal sealed class TextLayout
     /// <summary>The characters, line feeds left out.</summary>
     public ReadOnlySpan<int> Codepoints => _codepoints.AsSpan(0, CodepointCount);
 
-    /// <summary>The raw array, for handing runs to raylib by pointer.</summary>
-    public int[] CodepointArray => _codepoints;
-
     public int CodepointCount { get; private set; }
 
     public ReadOnlySpan<TextLine> Lines => _lines.AsSpan(0, LineCount);
