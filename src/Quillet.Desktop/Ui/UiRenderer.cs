@@ -263,7 +263,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
         // The rect in canvas units: the text is laid out there and drawn through one transform.
         float width = Vector2.Distance(item.TopLeft, item.TopRight) / item.Scale.X;
         float height = Vector2.Distance(item.TopLeft, item.BottomLeft) / item.Scale.Y;
-        var layout = _layouts.Get(text, item.FontSize, width > 0f ? width : float.PositiveInfinity);
+        var layout = _layouts.Get(text, item.FontSize, width > 0f ? width : float.PositiveInfinity, height > 0f ? height : float.PositiveInfinity);
 
         // The element's x axis in the window gives the turn; its y axis, against the turned one, says
         // whether it is mirrored (a mirrored label reads backwards, not upside down).
@@ -279,8 +279,9 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Rlgl.Scalef(scaleX, scaleY, 1f);
 
         var color = RaylibConversion.ToRaylib(item.Color);
-        float size = item.FontSize * _font.DrawSizePerEm, spacing = item.FontSize * _font.SpacingPerEm;
-        float top = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + item.FontSize * _font.TopOffsetPerEm;
+        float fontSize = layout.FontSize;
+        float size = fontSize * _font.DrawSizePerEm, spacing = fontSize * _font.SpacingPerEm;
+        float top = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + fontSize * _font.TopOffsetPerEm;
         var lines = layout.Lines;
         var rim = RaylibConversion.ToRaylib(item.OutlineColor);
         bool outlined = rim.A > 0 && item.OutlineWidth > 0f;
@@ -363,9 +364,9 @@ public sealed unsafe class UiRenderer : IUiRenderer
         var last = lines[^1];
         float lineHeight = layout.LineHeight;
         // A hair after the last character, so the caret does not touch it.
-        float x = TextLayout.LineX(item.Alignment, width, last.Width) + last.Width + item.FontSize * 0.04f;
+        float x = TextLayout.LineX(item.Alignment, width, last.Width) + last.Width + layout.FontSize * 0.04f;
         float y = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + (lines.Length - 1) * lineHeight;
-        float caretWidth = MathF.Max(2f / scaleX, item.FontSize * 0.06f);
+        float caretWidth = MathF.Max(2f / scaleX, layout.FontSize * 0.06f);
         Raylib.DrawRectangleRec(new Rectangle(x, y + lineHeight * 0.1f, caretWidth, lineHeight * 0.8f), color);
     }
 

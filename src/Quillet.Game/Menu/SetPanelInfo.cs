@@ -7,6 +7,7 @@ using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
 using Quillet.Game.Device;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Menu;
 
@@ -27,6 +28,9 @@ public sealed class SetPanelInfo : Component
     public Button? ClosePanelBtn;
     public Button? MusicBtn;
     public Button? SoundBtn;
+
+    /// <summary>Switches the interface between Chinese and English; its label names the language spoken now.</summary>
+    public Button? LanguageBtn;
 
     /// <summary>Sharing has no effect.</summary>
     public Button? ShareBtn;
@@ -64,6 +68,7 @@ public sealed class SetPanelInfo : Component
         ClosePanelBtn?.OnClick.AddListener(ClosePanel);
         MusicBtn?.OnClick.AddListener(Open_CloseMusic);
         SoundBtn?.OnClick.AddListener(Open_CloseSound);
+        LanguageBtn?.OnClick.AddListener(SwitchLanguage);
         ShareBtn?.OnClick.AddListener(Share);
         EvaluateBtn?.OnClick.AddListener(Evaluate);
 
@@ -97,6 +102,13 @@ public sealed class SetPanelInfo : Component
         bool on = !IsOn(StoreKeys.Sound);
         Runtime.Store.SetInt(StoreKeys.Sound, on ? 1 : 0);
         SetImage(SoundBtn, on ? OpenSoundSprite : CloseSoundSprite);
+    }
+
+    /// <summary>Speaks the other language from now on and keeps the choice; every label on screen follows at once.</summary>
+    public void SwitchLanguage()
+    {
+        var texts = GameTexts.For(Runtime);
+        texts.Choose(texts.Language == Language.Chinese ? Language.English : Language.Chinese);
     }
 
     /// <summary>Does nothing.</summary>
