@@ -1,10 +1,15 @@
 using System.Diagnostics;
 using Quillet.Desktop.Audio;
+using Quillet.Desktop.Automation;
+using Quillet.Desktop.Diagnostics;
 using Quillet.Desktop.Input;
+using Quillet.Desktop.Options;
 using Quillet.Desktop.Rendering;
+using Quillet.Desktop.StartUp;
 using Quillet.Desktop.Ui;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
+using Quillet.Engine.Input;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -32,7 +37,8 @@ public sealed partial class DesktopHost : IDisposable
     private readonly Task<IReadOnlyList<SynthClip>> _clips = OwnThread.Run(ClipSynthesizer.All);
     private GameRuntime? _runtime;
     private AutomationScript? _automation;
-    private PointerFeed? _pointer;
+    private ActionFeed? _feed;
+    private PadScript? _padScript;
     private SceneRenderer? _renderer;
     private IUiRenderer? _ui;
     private RaylibAudioBackend? _audio;
@@ -40,8 +46,6 @@ public sealed partial class DesktopHost : IDisposable
     private readonly FocusPauses _focusPauses;
     private bool _quitRaised;
     private WindowPlacementTracker? _placement;
-    private readonly KeyboardRouting _keys = new();
-    private bool _spaceTaps;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -101,20 +105,19 @@ public sealed partial class DesktopHost : IDisposable
         long startBytes = GC.GetAllocatedBytesForCurrentThread();
         float realDelta = (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
-        float delta = GameDelta(realDelta, _options.FixedDeltaTime);
+        // A saved run replays with the frame times it was played at.
+        float delta = _options.Replay is { } replay ? replay.FrameTimeAt(_automation!.Frame + 1) : GameDelta(realDelta, _options.FixedDeltaTime);
 
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();
         HandleFocus();
         TrackPlacement();
-        FeedNavigation();
         var step = _automation!.Next(delta);
+        var screen = CurrentScreen(runtime);
+        ReadDevices(screen);
         FeedScriptedKeys();
         if (step.CheckStarted) CheckStarted();
-        _pointer!.Scripted = step.Pointer;
-        var screen = CurrentScreen(runtime);
-        var (position, pressed) = _pointer.Next(ReadDevices(screen), delta);
-        runtime.Input.Feed(position, pressed);
+        _feed!.Apply(delta, step.Pointer);
         runtime.Input.FeedScroll(Raylib.GetMouseWheelMove());
 
         long updateStart = Stopwatch.GetTimestamp();

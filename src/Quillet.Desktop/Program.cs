@@ -1,9 +1,13 @@
 using Quillet.Desktop;
+using Quillet.Desktop.Options;
 using Quillet.Desktop.Platform;
+using Quillet.Desktop.StartUp;
+using Quillet.Desktop.Storage;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
-using Quillet.Game.Data;
+using Quillet.Game.Ghost;
 using Quillet.Game.Level;
 using Quillet.Game.Service;
 
@@ -17,6 +21,17 @@ if (options.Help)
 {
     Console.Out.WriteLine(DesktopOptions.Usage);
     return 0;
+}
+if (options.Version)
+{
+    Console.Out.WriteLine(GameVersion.Text);
+    return 0;
+}
+if (options.IconPath is { } iconPath)
+{
+    if (GameIcon.Export(iconPath)) return 0;
+    Console.Error.WriteLine($"The icon could not be written to {Path.GetFullPath(iconPath)}.");
+    return 1;
 }
 if (!options.TryLoadReplay(out options, out error))
 {
@@ -42,13 +57,17 @@ try
         GameRuntime? runtime = null;
         var store = new OpeningKeyValueStore(opening, opened => opened.ReportTo(runtime!.Log.LogError));
         var saved = TracingKeyValueStore.WrapWhenAsked(store, Environment.GetEnvironmentVariable);
-        runtime = options.Replay is not null ? ReplayRuntime() : new GameRuntime(saved);
+        // A replay plays on a fresh saved game in memory, set up as the automatic player's; the
+        // player's own saved game is left as it was.
+        runtime = new GameRuntime(options.Replay is not null ? new MemoryKeyValueStore() : saved);
         LevelSeeds.Of(runtime).Fixed = options.Seed;
         runtime.Log.AddSink(new ConsoleLogSink());
         // A replay never reads the player's saved game, yet its log still tells of a refused file.
         if (options.Replay is not null) opening.GetAwaiter().GetResult().ReportTo(runtime.Log.LogError);
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
         DesktopPlatform.Install(runtime, options.DataDir, Environment.GetEnvironmentVariable);
+        // A replay races no ghost and keeps none: the best runs are the player's own.
+        if (options.Replay is null) runtime.Services.Register(new GhostShelf(Path.Combine(dataFolder, GhostShelf.FolderName)));
         return runtime;
     });
 }
@@ -56,15 +75,6 @@ finally
 {
     ((IAsyncResult)opening).AsyncWaitHandle.WaitOne();
     if (opening.IsCompletedSuccessfully) opening.Result.Dispose();
-}
-
-// A replay plays on a fresh saved game in memory, as the automatic player did: the tutorial done,
-// pen 1; the player's own saved game is left as it was.
-static GameRuntime ReplayRuntime()
-{
-    var runtime = new GameRuntime(new MemoryKeyValueStore());
-    runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
-    return runtime;
 }
 
 // --service wins over the variable; a variable that is no usable URL is reported and the default kept.

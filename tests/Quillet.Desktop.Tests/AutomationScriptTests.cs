@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillet.Desktop.Automation;
+using Quillet.Desktop.Options;
 
 namespace Quillet.Desktop.Tests;
 

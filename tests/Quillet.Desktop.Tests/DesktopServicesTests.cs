@@ -1,3 +1,4 @@
+using Quillet.Desktop.Platform;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;

@@ -1,3 +1,5 @@
+using Quillet.Desktop.StartUp;
+
 namespace Quillet.Desktop.Tests;
 
 public sealed class DisplayCheckTests

@@ -1,3 +1,5 @@
+using Quillet.Desktop.Diagnostics;
+
 namespace Quillet.Desktop.Tests;
 
 public sealed class FrameStatsTests

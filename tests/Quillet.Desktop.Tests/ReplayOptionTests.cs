@@ -1,3 +1,5 @@
+using Quillet.Desktop.Options;
+
 namespace Quillet.Desktop.Tests;
 
 public sealed class ReplayOptionTests

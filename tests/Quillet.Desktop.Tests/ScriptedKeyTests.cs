@@ -1,3 +1,4 @@
+using Quillet.Desktop.Options;
 using Quillet.Engine.Input;
 
 namespace Quillet.Desktop.Tests;

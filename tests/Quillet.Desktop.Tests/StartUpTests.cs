@@ -1,8 +1,9 @@
+using Quillet.Desktop.StartUp;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
+using Quillet.Game;
 using Quillet.Game.Content;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
 
 namespace Quillet.Desktop.Tests;
@@ -13,7 +14,7 @@ public sealed class StartUpTests
     [Fact]
     public async Task Rehearsal_BuildsTheStartUpSceneInARuntimeOfItsOwn()
     {
-        var rehearsed = await StartUpRehearsal.Start(LevelLibrary.DefaultFolder, StartSceneBuilder.SceneName);
+        var rehearsed = await StartUpRehearsal.Start(LevelLibrary.DefaultFolder, SceneNames.Start);
 
         Assert.NotNull(rehearsed);
         rehearsed.MakeCurrent();
@@ -22,7 +23,7 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData("no such folder", StartSceneBuilder.SceneName)]
+    [InlineData("no such folder", SceneNames.Start)]
     [InlineData(null, "NoSuchScene")]
     public async Task ARehearsalThatCannotGoThrough_NeverThrows(string? folder, string scene)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillet.Desktop.Window;
 
 namespace Quillet.Desktop.Tests;
 

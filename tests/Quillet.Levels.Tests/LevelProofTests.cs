@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.LevelProver;
 
 namespace Quillet.Levels.Tests;

@@ -1,4 +1,4 @@
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.LevelProver;
 

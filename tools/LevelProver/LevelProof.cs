@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Quillet.Engine.Rendering;
 using Quillet.Game.Autoplay;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.LevelProver;
 

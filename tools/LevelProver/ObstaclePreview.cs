@@ -31,7 +31,7 @@ public sealed class ObstaclePreview
 
     public static ObstaclePreview Record(int level, int seed, string levelsFolder, int frames)
     {
-        var session = new RunSession(level, seed, levelsFolder);
+        var session = new PointerRun(level, seed, levelsFolder);
         string layout = Describe(session.Level);
         if (frames <= 0) return new ObstaclePreview(layout, []);
         var solids = session.Level.GetComponentsInChildren<Collider>(includeInactive: true)
@@ -52,7 +52,7 @@ public sealed class ObstaclePreview
 
     /// <summary>Just the layout text of a seed: the level is built and nothing is run.</summary>
     public static string LayoutOf(int level, int seed, string levelsFolder) =>
-        Describe(new RunSession(level, seed, levelsFolder).Level);
+        Describe(new PointerRun(level, seed, levelsFolder).Level);
 
     private static string Describe(GameObject level)
     {

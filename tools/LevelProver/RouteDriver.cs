@@ -17,7 +17,7 @@ public static class RouteDriver
     /// <param name="planZ">Where the plan expects the pen along the track on each frame from the load.</param>
     public static Drive Run(int level, int seed, string levelsFolder, float[] plan, float[] planZ, int frames)
     {
-        var session = new RunSession(level, seed, levelsFolder);
+        var session = new PointerRun(level, seed, levelsFolder);
         float pixelsPerUnit = PixelsPerUnit(session);
         var trace = new List<InputKey>();
         var z = new float[frames];
@@ -69,7 +69,7 @@ public static class RouteDriver
     }
 
     /// <summary>Screen pixels per unit of sideways pen movement, from the conversion camera at the swipe depth.</summary>
-    public static float PixelsPerUnit(RunSession session)
+    public static float PixelsPerUnit(PointerRun session)
     {
         var camera = session.Pen.cc;
         float depth = session.Pen.apparentSwipeSpeed;

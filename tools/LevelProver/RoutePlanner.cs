@@ -1,5 +1,6 @@
 using Quillet.Engine.Rendering;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.LevelProver;
 

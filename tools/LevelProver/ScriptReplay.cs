@@ -10,7 +10,7 @@ public static class ScriptReplay
 
     public static RunOutcome Play(InputScript script, int seed, string levelsFolder)
     {
-        var session = new RunSession(script.Level, seed, levelsFolder);
+        var session = new PointerRun(script.Level, seed, levelsFolder);
         float lowest = session.Pen.health;
         while (!session.Over && session.Frame <= script.LastFrame + Overrun)
         {
@@ -21,7 +21,7 @@ public static class ScriptReplay
         return Outcome(session, lowest);
     }
 
-    public static RunOutcome Outcome(RunSession session, float lowestInk) => new(
+    public static RunOutcome Outcome(PointerRun session, float lowestInk) => new(
         session.Pen.win, session.Pen.dead, session.Stars(), session.Tiles - session.TilesLeft(), session.Tiles,
         MathF.Max(0f, lowestInk), session.Frame, session.Pen.Transform.Position.Z,
         // A crash logs what the pen ran into just before "Death".

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Quillet.Desktop;
 using Quillet.Desktop.Platform;
+using Quillet.Desktop.Storage;
 
 namespace Quillet.SaveTrials;
 

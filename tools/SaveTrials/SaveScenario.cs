@@ -1,4 +1,5 @@
 using Common;
+using Quillet.Desktop.Storage;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
 using Quillet.Game.Data;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quillet.Desktop;
+using Quillet.Desktop.Storage;
 
 namespace Quillet.SaveTrials;
 

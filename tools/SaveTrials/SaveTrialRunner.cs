@@ -1,6 +1,6 @@
 using System.Globalization;
+using Quillet.Desktop.Storage;
 using Quillet.Engine.Logging;
-using Quillet.Engine.Storage;
 
 namespace Quillet.SaveTrials;
 

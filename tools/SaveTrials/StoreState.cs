@@ -1,5 +1,5 @@
 using Common;
-using Quillet.Desktop;
+using Quillet.Desktop.Storage;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
 using Quillet.Game.Data;

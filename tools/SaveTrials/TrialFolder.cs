@@ -1,4 +1,4 @@
-using Quillet.Engine.Storage;
+using Quillet.Desktop.Storage;
 
 namespace Quillet.SaveTrials;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Common;
+using Quillet.Desktop.Storage;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
 

@@ -4,7 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Scenes;
 using Quillet.Game.Content;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.Bench.Level;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillet.Desktop;
+using Quillet.Desktop.Diagnostics;
+using Quillet.Desktop.Options;
 using Quillet.Game.Data;
 using Quillet.Game.Menu;
 
@@ -18,9 +20,8 @@ public static class MenuBench
 {
     private const int SwitchEvery = 10;
 
-    public static int Run(string[] args)
+    public static int Run(int frames)
     {
-        if (!MenuWindow.TryReadFrames(args, "menu", out int frames)) return 2;
         var processStart = Process.GetCurrentProcess().StartTime;
         return MenuWindow.Run(new DesktopOptions { VSync = false }, host =>
         {

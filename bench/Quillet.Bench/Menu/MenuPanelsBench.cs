@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Quillet.Engine.Hosting;
+using Quillet.Game;
 using Quillet.Game.Content;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
 using Quillet.Game.Menu;
 
@@ -16,9 +16,8 @@ public static class MenuPanelsBench
     // Long enough for every pop-in, refresh and header drop of a switch to end.
     private const int SettleFrames = 60;
 
-    public static int Run(string[] args)
+    public static int Run(int rounds)
     {
-        int rounds = args.Length > 0 ? int.Parse(args[0]) : 50;
         Measure(5, report: false); // warm up the JIT on a throw-away menu
         return Measure(rounds, report: true);
     }
@@ -27,7 +26,7 @@ public static class MenuPanelsBench
     {
         var host = new HeadlessHost();
         GameContent.Register(host.Runtime);
-        host.Runtime.Scenes.LoadScene(StartSceneBuilder.MenuSceneName);
+        host.Runtime.Scenes.LoadScene(SceneNames.Menu);
         host.Step(120);
         var dialog = GameController.DialogManager?.DialogMainMenu;
         if (dialog is null || !dialog.GameObject.ActiveInHierarchy)

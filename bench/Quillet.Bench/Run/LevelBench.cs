@@ -4,7 +4,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
 using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.LevelProver;
 
 namespace Quillet.Bench.Run;
@@ -19,7 +19,7 @@ public static class LevelBench
     private static string Levels => LevelLibrary.DefaultFolder;
 
     /// <summary>Proves every level side by side, as the tool does, and prints each level's time beside its length and layouts.</summary>
-    public static int ProveAll(string[] args)
+    public static int ProveAll()
     {
         var levels = Enumerable.Range(1, 20).Where(n => File.Exists(LevelProof.LevelFile(Levels, n))).ToList();
         var results = new LevelProof.Result[levels.Count];
@@ -36,15 +36,14 @@ public static class LevelBench
     }
 
     /// <summary>Median and p99 of the frames that run a physics step, on the longest level along its stored route; then its build time.</summary>
-    public static int LongestLevel(string[] args)
+    public static int LongestLevel(int builds)
     {
-        int builds = args.Length > 0 ? int.Parse(args[0]) : 50;
         var (level, data) = Enumerable.Range(1, 20).Select(n => (n, LevelDataReader.Read(LevelProof.LevelFile(Levels, n))))
             .MaxBy(l => l.Item2.Finish);
         var script = InputScript.Read(Path.Combine(Levels, "scripts", $"level{level:00}.txt"));
 
         ScriptReplay.Play(script, script.Seeds[0], Levels); // warm up the JIT and the content
-        var session = new RunSession(level, script.Seeds[0], Levels);
+        var session = new PointerRun(level, script.Seeds[0], Levels);
         var times = new List<double>();
         while (!session.Over && session.Frame <= script.LastFrame)
         {

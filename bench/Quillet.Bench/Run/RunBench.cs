@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Common;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
+using Quillet.Game;
 using Quillet.Game.Content;
-using Quillet.Game.Data;
 using Quillet.Game.Hud;
 using Quillet.Game.Level;
 using Quillet.Game.Run;
@@ -32,9 +33,8 @@ public static class RunBench
     /// process together (both with the JIT compiling as it goes), and the steady speed once the JIT has
     /// optimised, the median of the asked number of runs.
     /// </summary>
-    public static int SimulationSpeed(string[] args)
+    public static int SimulationSpeed(int runs)
     {
-        int runs = args.Length > 0 ? int.Parse(args[0]) : 20;
         double simulated = 0, wall = 0;
         for (int i = 0; i < FreshRuns; i++)
         {
@@ -68,8 +68,9 @@ public static class RunBench
 
     private static (double Simulated, double Wall, bool Won, string Why) RunLevelOne()
     {
-        var (host, pen, canvas) = Load(1);
-        canvas.start = true;
+        var run = Load(1);
+        var (host, pen) = (run.Host, run.Pen);
+        run.Canvas.start = true;
         float centre = host.Runtime.ScreenWidth / 2f;
         // A finger held from the first step keeps the pen's standing speed: let it get going first.
         host.RunSeconds(0.1f);
@@ -89,26 +90,23 @@ public static class RunBench
 
     /// <summary>
     /// Median and p99 of a 0.02 s frame (one physics step and the frame's own steps) on a level: level 3
-    /// unless asked, "long" for <see cref="LongLevel"/>. Arguments: [steps] [level or "long"].
+    /// unless asked, "long" for <see cref="LongLevel"/>.
     /// </summary>
-    public static int PhysicsStep(string[] args)
+    public static int PhysicsStep(int steps, string which)
     {
-        int steps = args.Length > 0 ? int.Parse(args[0]) : 2000;
-        string which = args.Length > 1 ? args[1] : "3";
-        int level = which == "long" ? LongLevel.Number : int.Parse(which);
+        int level = which == "long" ? LongLevel.Number : int.Parse(which, CultureInfo.InvariantCulture);
         string folder = level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder;
         // Whole runs first, so the steps measured run the code the tiered JIT has optimised.
         var warming = Stopwatch.StartNew();
         while (warming.Elapsed.TotalSeconds < WarmUpSeconds)
         {
-            var (warmHost, warmPen, warmCanvas) = Load(level, folder);
-            MeasureRun(warmHost, warmPen, warmCanvas, steps);
+            MeasureRun(Load(level, folder), steps);
         }
 
-        var (host, pen, canvas) = Load(level, folder);
-        var runtime = host.Runtime;
+        var run = Load(level, folder);
+        var runtime = run.Runtime;
         int statics = runtime.Physics.StaticColliderCount;
-        var first = MeasureRun(host, pen, canvas, steps);
+        var first = MeasureRun(run, steps);
         var times = first.Times;
         int measured = times.Length;
         // Early in the run every coin of the level still spins; later most are taken.
@@ -121,8 +119,8 @@ public static class RunBench
         ReportBytes("allocated", first);
 
         // A retry in the same runtime: the first run filled the runtime's pools, as a player's first try does.
-        (pen, canvas) = OpenRunScene(host);
-        ReportBytes("retried in the same runtime", MeasureRun(host, pen, canvas, steps));
+        run.Reload();
+        ReportBytes("retried in the same runtime", MeasureRun(run, steps));
         return 0;
     }
 
@@ -131,11 +129,11 @@ public static class RunBench
     /// Jitter2 itself allocated (contact, tree and free-list bookkeeping it grows as bodies first meet
     /// or a level's pickups leave).
     /// </summary>
-    private static (double[] Times, long[] Bytes, long Library) MeasureRun(HeadlessHost host, NewRunTest pen, ButtonCanvas canvas, int steps)
+    private static (double[] Times, long[] Bytes, long Library) MeasureRun(RunSession run, int steps)
     {
-        var runtime = host.Runtime;
+        var (host, runtime, pen) = (run.Host, run.Runtime, run.Pen);
         // The tap-to-start overlay's own handler, so the in-run panel (the bar's stars) shows as in play.
-        canvas.TutorialScreen();
+        run.Canvas.TutorialScreen();
         var tiles = PathTiles(host);
         runtime.RunFrame(0.1f);
         host.PointerDown(new Vector2(runtime.ScreenWidth / 2f, 600f));
@@ -192,28 +190,15 @@ public static class RunBench
         host.PointerMove(new Vector2(x, 600f));
     }
 
-    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level) => Load(level, LevelLibrary.DefaultFolder);
+    internal static RunSession Load(int level) => Load(level, LevelLibrary.DefaultFolder);
 
-    internal static (HeadlessHost Host, NewRunTest Pen, ButtonCanvas Canvas) Load(int level, string folder)
+    /// <summary>A returning player's run of a level, with component exceptions logged as in the window.</summary>
+    internal static RunSession Load(int level, string folder)
     {
         var host = new HeadlessHost(new MemoryKeyValueStore(), Frame);
         host.Runtime.RethrowComponentExceptions = false;
-        GameContent.Register(host.Runtime, folder);
-        Preference.Instance.CurLevel = level;
-        // A level past the game's last one (the benchmarks' long level) is built only when the record counts it.
-        Preference.Instance.DataGame.LevelNum = Math.Max(Preference.Instance.DataGame.LevelNum, level);
-        host.Runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
-        var (pen, canvas) = OpenRunScene(host);
-        return (host, pen, canvas);
-    }
-
-    /// <summary>Loads the run scene of the current level and gives its pen and canvas.</summary>
-    private static (NewRunTest Pen, ButtonCanvas Canvas) OpenRunScene(HeadlessHost host)
-    {
-        host.Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
-        host.Step();
-        var pen = host.Runtime.Scenes.FindObjectOfType<NewRunTest>(includeInactive: true)!;
-        var canvas = host.Runtime.Scenes.FindObjectOfType<ButtonCanvas>(includeInactive: true)!;
-        return (pen, canvas);
+        // A level past the game's last one (the long level) is built only when the record counts it.
+        return RunSession.Open(new RunStart(level) { LevelsFolder = folder }, host,
+            _ => Preference.Instance.DataGame.LevelNum = Math.Max(Preference.Instance.DataGame.LevelNum, level));
     }
 }

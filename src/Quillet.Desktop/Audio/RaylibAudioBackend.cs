@@ -68,7 +68,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!_deviceOpen || source.Mute || Find(clip) is not { } sounds) return;
         var sound = sounds.NextOneShot();
-        Raylib.SetSoundVolume(sound, source.Volume * volumeScale);
+        Raylib.SetSoundVolume(sound, source.Runtime.AudioMix.VolumeOf(source, volumeScale));
         Raylib.PlaySound(sound);
     }
 
@@ -115,7 +115,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_playing.Remove(source, out var playback)) playback.Dispose();
     }
 
-    private static float VolumeOf(AudioSource source) => source.Mute ? 0f : source.Volume;
+    /// <summary>The level the source plays at: silent when muted, else its volume under the player's mix.</summary>
+    public static float VolumeOf(AudioSource source) => source.Mute ? 0f : source.Runtime.AudioMix.VolumeOf(source);
 
     public void Dispose()
     {

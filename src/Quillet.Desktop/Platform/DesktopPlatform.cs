@@ -1,5 +1,5 @@
+using Quillet.Desktop.Storage;
 using Quillet.Engine.Hosting;
-using Quillet.Engine.Storage;
 using Quillet.Game.Device;
 
 namespace Quillet.Desktop.Platform;

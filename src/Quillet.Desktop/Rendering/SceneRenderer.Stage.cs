@@ -1,3 +1,4 @@
+using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Rendering;
 using Raylib_cs;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Mathematics;
 using Quillet.Engine.Rendering;
 using Raylib_cs;

@@ -1,3 +1,4 @@
+using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 
 namespace Quillet.Desktop.Ui;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillet.Desktop.Window;
 using Quillet.Engine.UI;
 
 namespace Quillet.Desktop.Ui;

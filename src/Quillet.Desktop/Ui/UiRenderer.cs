@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillet.Desktop.Rendering;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.UI;

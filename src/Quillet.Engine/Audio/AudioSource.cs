@@ -19,6 +19,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private bool _mute;
     private bool _loop;
+    private AudioChannel _channel;
 
     public AudioClip? Clip { get; set; }
 
@@ -47,6 +48,18 @@ public sealed class AudioSource : Component
             if (value == _mute) return;
             _mute = value;
             Runtime.Audio.SettingsChanged(this);
+        }
+    }
+
+    /// <summary>Which of the player's volumes the source plays under; sound unless made music.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            if (value == _channel) return;
+            _channel = value;
+            if (_state != State.Stopped) Runtime.Audio.SettingsChanged(this);
         }
     }
 

@@ -23,5 +23,5 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void SettingsChanged(AudioSource source) => Record(AudioEventKind.SettingsChanged, source, source.Clip, 1f);
 
     private void Record(AudioEventKind kind, AudioSource source, AudioClip? clip, float volumeScale) =>
-        _events.Add(new AudioEvent(kind, source.Name, clip?.Name, source.Time.Time, source.Volume * volumeScale, source.Mute));
+        _events.Add(new AudioEvent(kind, source.Name, clip?.Name, source.Time.Time, source.Runtime.AudioMix.VolumeOf(source, volumeScale), source.Mute));
 }

@@ -36,6 +36,7 @@ public sealed class GameRuntime
         MakeCurrent();
         Components = new ComponentRegistry();
         Scenes = new SceneManager(this);
+        AudioMix = new AudioMix(this);
         Resources = new ResourceRegistry(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenManager(this);
@@ -63,6 +64,9 @@ public sealed class GameRuntime
     public RuntimeStatics Statics { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The player's music and sound volumes.</summary>
+    public AudioMix AudioMix { get; }
 
     /// <summary>Headless runtimes record sound; the desktop host swaps in its raylib backend.</summary>
     public IAudioBackend Audio { get; set; } = new RecordingAudioBackend();

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Quillet.Engine.Input;
 using Quillet.Engine.Logging;
+using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
+using Quillet.Engine.UI;
 
 namespace Quillet.Engine.Hosting;
 
@@ -25,7 +27,13 @@ public sealed class HeadlessHost
             RethrowComponentExceptions = true,
         };
         Runtime.Log.AddSink(Log);
+        _feed = new ActionFeed(Runtime, Runtime.Input.FeedBack);
     }
+
+    private readonly ActionFeed _feed;
+
+    /// <summary>The keys and pad the next frames see (the pointer verbs below move the mouse in it).</summary>
+    public DeviceSnapshot Devices => Runtime.Input.Actions.Devices;
 
     public GameRuntime Runtime { get; }
 
@@ -42,7 +50,9 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
-            Runtime.Input.Feed(_pointer, _pressed);
+            Devices.Mouse = _pointer;
+            Devices.MouseHeld = _pressed;
+            _feed.Apply(FrameTime);
             Runtime.RunFrame(FrameTime);
         }
     }
@@ -89,6 +99,23 @@ public sealed class HeadlessHost
         Release();
         Step();
     }
+
+    /// <summary>A tap on the middle of a UI element, as a finger presses it (whatever lies on top takes it). Steps two frames.</summary>
+    public void Press(GameObject element) => Tap(CentreOf(element));
+
+    /// <inheritdoc cref="Press(GameObject)"/>
+    public void Press(Component element) => Press(element.GameObject);
+
+    /// <summary>The middle of a UI element on the virtual screen.</summary>
+    public static Vector2 CentreOf(GameObject element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var rect = element.GetComponent<RectTransform>() ?? throw new ArgumentException($"'{element.Name}' is no UI element.", nameof(element));
+        return rect.ScreenRect.Center;
+    }
+
+    /// <inheritdoc cref="CentreOf(GameObject)"/>
+    public static Vector2 CentreOf(Component element) => CentreOf(element.GameObject);
 
     /// <summary>Presses back (Esc) and steps the frame that sees it.</summary>
     public void PressBack()

@@ -33,6 +33,9 @@ public sealed class InputState
     private Touch[] _touches = Array.Empty<Touch>();
     private int _touchCount;
 
+    /// <summary>The player's actions (steer, press, back, pause, menu moves) and the devices they are read from.</summary>
+    public InputActions Actions { get; } = new();
+
     /// <summary>Host side: where the pointer is and whether it is pressed, for the next frame.</summary>
     public void Feed(Vector2 position, bool pressed)
     {

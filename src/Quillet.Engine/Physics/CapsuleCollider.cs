@@ -61,7 +61,7 @@ public sealed class CapsuleCollider : Collider
         };
         float radius = Extent(_radius * across);
         float length = MathF.Max(0f, MathF.Abs(_height) * along - 2f * radius);
-        var capsule = new CapsuleShape(radius, length);
+        var capsule = new CastCapsuleShape(radius, length);
         shapes.Add(Place(capsule, frame.Place(_center), frame.Rotation * turn));
     }
 }

@@ -97,7 +97,7 @@ public abstract class Collider : Component
         if (offset == Vector3.Zero && rotation == Quaternion.Identity) return shape;
         var translation = JitterConversion.ToJitter(offset);
         var turn = JitterConversion.ToJitterMatrix(rotation);
-        return new TransformedShape(shape, translation, turn);
+        return new CastPlacedShape(shape, translation, turn);
     }
 
     internal static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);

@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld
             SolverIterations = (SolverIterations, RelaxationIterations),
         };
         _world.DynamicTree.Filter = new ContactPairFilter(_colliderOfShape).Keeps;
+        PairTableTrim.Apply(_world.DynamicTree);
         _castFilter = AcceptsCast;
         _castHitFilter = IsOutsideHit;
     }
@@ -84,6 +85,9 @@ public sealed partial class PhysicsWorld
     /// pickups leave, apart from what the engine and the game allocate.
     /// </summary>
     public long LibraryAllocatedBytes { get; private set; }
+
+    /// <summary>Slots of the broad phase's pair table, which Jitter2 walks in every step.</summary>
+    internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
 
     /// <summary>Static colliders in the world, each its own static body.</summary>
     public int StaticColliderCount => _statics.Count;

@@ -270,7 +270,8 @@ public sealed class SceneManager
     internal GameObject[] FindAllActiveWithTag(string tag) =>
         Walk(includeInactive: false).Where(o => o.Tag == tag).ToArray();
 
-    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    /// <summary>The first component of type <typeparamref name="T"/> in hierarchy order, or null.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         foreach (var obj in Walk(includeInactive))
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillet.Engine.Hosting;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.Game.Content;
 
@@ -47,7 +48,7 @@ public static class LevelLibrary
             var level = TryRead(runtime, same[0], number, index);
             if (level is null) continue;
             runtime.Resources.RegisterTemplate(TemplatePaths.Level(level.Number), rt => LevelBuilder.Build(rt, level));
-            index.Add(number);
+            index.Add(number, level.Digest);
             registered.Add(number);
         }
         return registered;

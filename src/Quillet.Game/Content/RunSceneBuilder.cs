@@ -15,10 +15,9 @@ namespace Quillet.Game.Content;
 /// </summary>
 public static class RunSceneBuilder
 {
-    public const string SceneName = "CreateScene";
     public const string MainCameraName = "Main Camera";
 
-    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(SceneName, _ => Build(runtime));
+    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(SceneNames.Run, _ => Build(runtime));
 
     private static void Build(GameRuntime runtime)
     {
@@ -38,10 +37,8 @@ public static class RunSceneBuilder
         // The ad networks start loading as the run opens, so a video can be ready by the first continue.
         new GameObject(runtime, nameof(AdsManager)).AddComponent<AdsManager>();
 
-        var sky = runtime.RenderSettings.Skybox ??= new Material(RenderSettings.SkyboxShader) { Name = "Sky" };
-        sky.SetColor(RenderSettings.TopColorProperty, Color.FromHex("#6FB7F2"));
-        sky.SetColor(RenderSettings.BottomColorProperty, Color.FromHex("#FDF3E1"));
-        sky.SetFloat(RenderSettings.RotationProperty, 0f);
+        // The level's world sets its sky, light and haze as the level wakes; until then, the plain look.
+        runtime.RenderSettings.ResetLook();
     }
 
     private static GameObject PlaceCamera(GameRuntime runtime, string name)

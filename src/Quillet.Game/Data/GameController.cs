@@ -71,6 +71,7 @@ public sealed partial class GameController : BaseController
         DialogManager = GetComponentInChildren<DialogManager>(includeInactive: true);
         DialogManager?.StartLoadingBG?.SetActive(true);
         InitInfo();
+        ComfortSettings.Apply(Runtime);
     }
 
     protected override void Start()

@@ -20,6 +20,19 @@ public static class StoreKeys
     /// <summary>Sound-effect switch, 1 on / 0 off.</summary>
     public const string Sound = "Sound";
 
+    /// <summary>1 hides the ghost of the best run; the ghost shows while the key is missing.</summary>
+    public const string GhostHidden = "GhostHidden";
+
+    /// <summary>Steering speed of keys and sticks, in percent: 50 to 200, 100 as made.</summary>
+    public const string SteerSensitivity = "SteerSensitivity";
+
+    /// <summary>1: no camera shake, no field-of-view kick, fewer particles.</summary>
+    public const string ReduceMotion = "ReduceMotion";
+
+    /// <summary>Music and sound volumes in percent, 0 to 100; missing is 100. The switches still mute.</summary>
+    public const string MusicVolume = "MusicVolume";
+    public const string SoundVolume = "SoundVolume";
+
     /// <summary>Stars earned in the current run, 0 to 3.</summary>
     public const string CurrentStars = "CurrentStars";
 

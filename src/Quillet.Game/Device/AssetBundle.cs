@@ -3,7 +3,7 @@ using System.Text;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Scenes;
 using Quillet.Game.Content;
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.Game.Device;
 

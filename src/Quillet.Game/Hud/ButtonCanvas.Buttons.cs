@@ -1,7 +1,6 @@
 using Common;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
-using Quillet.Game.Content;
 using Quillet.Game.Data;
 
 namespace Quillet.Game.Hud;
@@ -30,14 +29,14 @@ public partial class ButtonCanvas
     public void Next()
     {
         Preference.Instance.CurLevel++;
-        Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        Runtime.Scenes.LoadScene(SceneNames.Run);
     }
 
     /// <summary>The same level again, in a fresh run scene.</summary>
     public void Restart()
     {
         Runtime.Store.SetInt(StoreKeys.Restart, 1);
-        Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        Runtime.Scenes.LoadScene(SceneNames.Run);
     }
 
     /// <summary>Sets the normal colour of the progress bar.</summary>

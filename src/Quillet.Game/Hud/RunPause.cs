@@ -14,7 +14,7 @@ namespace Quillet.Game.Hud;
 /// (the start overlay or the run itself, not a result, a continue offer or an ad), and so does the app
 /// going to the background while the pen is running. Pausing stops the game clock (the pen, its
 /// physics, the game's timed routines and tweens) and holds the run's sounds; the panel resumes,
-/// restarts or goes home. Resuming counts 3, 2, 1 in real time before the clock goes on; back during
+/// restarts or goes home. The pause action (a pad's Start) pauses and resumes as back does. Resuming counts 3, 2, 1 in real time before the clock goes on; back during
 /// the count pauses again, back on the panel resumes.
 /// </summary>
 public sealed class RunPause : Component, IBackHandler
@@ -128,6 +128,8 @@ public sealed class RunPause : Component, IBackHandler
 
     protected override void Update()
     {
+        // The pause action (Start on a pad, P) toggles as back does here.
+        if (Input.Actions.Began(PlayerAction.Pause)) ((IBackHandler)this).OnBack();
         if (!IsCountingDown) return;
         if (Time.RealTimeAsDouble >= _resumeAt) EndPause();
         else ShowCount();

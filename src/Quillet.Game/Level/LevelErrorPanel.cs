@@ -2,7 +2,6 @@ using System.Globalization;
 using Common;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
-using Quillet.Game.Content;
 using Quillet.Game.Texts;
 
 namespace Quillet.Game.Level;
@@ -40,7 +39,7 @@ public sealed class LevelErrorPanel : Component
             return;
         }
         Preference.Instance.CurLevel = FallbackLevel;
-        Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
+        Runtime.Scenes.LoadScene(SceneNames.Run);
     }
 
     private int FirstOtherLevel(int level)

@@ -2,7 +2,6 @@ using System.Collections;
 using Common;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
-using Quillet.Game.Content;
 using Quillet.Game.Data;
 
 namespace Quillet.Game.Menu;
@@ -29,7 +28,7 @@ public static class LevelLaunch
     private static IEnumerator Load(DialogManager? dialogs)
     {
         var runtime = Engine.Hosting.GameRuntime.Current;
-        var load = runtime.Scenes.LoadSceneAsync(RunSceneBuilder.SceneName);
+        var load = runtime.Scenes.LoadSceneAsync(SceneNames.Run);
         if (dialogs is not null) dialogs.async = load;
         dialogs?.DialogMainMenu?.close();
         if (load is null) yield break;

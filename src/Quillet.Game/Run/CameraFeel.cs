@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
+using Quillet.Game.Data;
 
 namespace Quillet.Game.Run;
 
@@ -8,7 +9,7 @@ namespace Quillet.Game.Run;
 /// Short, draw-only camera effects that make a hit or a boost felt: a shake that dies away and a
 /// field-of-view kick that eases back. They move only what the window draws, so steering, sight
 /// lines and the simulation see the camera exactly where the game put it. Game time drives them,
-/// so a paused run holds them still.
+/// so a paused run holds them still. The player's reduce motion turns both off.
 /// </summary>
 public sealed class CameraFeel : Component
 {
@@ -20,10 +21,12 @@ public sealed class CameraFeel : Component
     private float _kickLength;
     private float _kickDegrees;
     private float _phase;
+    private bool _reduceMotion;
 
     /// <summary>A shake of <paramref name="amplitude"/> world units that fades out over <paramref name="seconds"/>.</summary>
     public void Shake(float seconds, float amplitude)
     {
+        if (_reduceMotion) return;
         if (!(seconds > 0f) || !(amplitude > 0f)) return;
         _shakeLength = _shakeLeft = seconds;
         _shakeAmplitude = amplitude;
@@ -32,6 +35,7 @@ public sealed class CameraFeel : Component
     /// <summary>Widens the view by <paramref name="degrees"/> at once, easing back over <paramref name="seconds"/>.</summary>
     public void KickFieldOfView(float degrees, float seconds)
     {
+        if (_reduceMotion) return;
         if (!(seconds > 0f)) return;
         _kickLength = _kickLeft = seconds;
         _kickDegrees = degrees;
@@ -40,7 +44,12 @@ public sealed class CameraFeel : Component
     /// <summary>True while a shake or a kick still shows.</summary>
     public bool Busy => _shakeLeft > 0f || _kickLeft > 0f;
 
-    protected override void Awake() => _camera = GetComponent<Camera>();
+    protected override void Awake()
+    {
+        _camera = GetComponent<Camera>();
+        // The player's reduce motion: no shake and no kick at all.
+        _reduceMotion = ComfortSettings.ReduceMotion(Runtime.Store);
+    }
 
     protected override void Update()
     {

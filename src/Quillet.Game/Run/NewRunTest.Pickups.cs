@@ -8,6 +8,7 @@ using Quillet.Engine.Rendering;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
+using Quillet.Game.Data;
 using Quillet.Game.Hud;
 using Quillet.Game.Level;
 
@@ -33,6 +34,8 @@ public partial class NewRunTest
     private readonly List<AudioSource> _soundObjects = [];
     private readonly TilePaint _tilePaint = new();
     private readonly List<ParticleSystem> _confetti = new(16);
+    private const int ReducedConfettiShare = 4;
+    private bool _reduceMotion;
 
     // A bottle pours into the pen: a pop where it stood and the ink column swelling for a moment.
     private void ShowRefill(Vector3 bottle)
@@ -121,14 +124,14 @@ public partial class NewRunTest
     /// <summary>One coin into the saved record in memory; the record reaches the store with its next save.</summary>
     public void AddCoin() => Preference.Instance.DataGame.Coin++;
 
-    /// <summary>Speed streaks ahead of the pen: every step for the first 2 s of a boost, then every other step.</summary>
+    /// <summary>Speed streaks ahead of the pen: every step for the first 2 s of a boost, then every other step; none under reduce motion.</summary>
     public void InsSpeedEffect()
     {
         InsSpeedEfectTime += Dt;
         float z = Transform.Position.Z;
         var at = new Vector3(Range(-6f, 6f), Range(1.8f, 3f), Range(z + 10f, z + 20f));
         if (InsSpeedEfectTime > StreakPhase && ++ins % 2 != 0) return;
-        if (SpeedEffect is null) return;
+        if (SpeedEffect is null || _reduceMotion) return;
         _streaks ??= new TemplatePool(SpeedEffect);
         _streaks.Take(Runtime, at, StreakRotation);
     }
@@ -141,7 +144,9 @@ public partial class NewRunTest
         if (gate.Transform.Find(RunTags.Confetti) is not { } confetti) return;
         _confetti.Clear();
         confetti.GameObject.GetComponentsInChildren(_confetti);
-        foreach (var paper in _confetti) paper.Play();
+        // Reduce motion throws one burst in four.
+        for (int i = 0; i < _confetti.Count; i++)
+            if (!_reduceMotion || i % ReducedConfettiShare == 0) _confetti[i].Play();
     }
 
     // An object per sound, switched off once the clip has played and used again for the next sound

@@ -158,6 +158,7 @@ public partial class NewRunTest : Component
     // The run camera may wake after the pen; by the first step every object of the scene is awake.
     protected override void Start()
     {
+        _reduceMotion = ComfortSettings.ReduceMotion(Runtime.Store);
         cameraFollow ??= FindCameraFollow();
         if (SpeedEffect is not null) (_streaks ??= new TemplatePool(SpeedEffect)).Fill(Runtime, StreakCopies);
         ReserveForEvents();

@@ -1,3 +1,4 @@
+using Quillet.Desktop.Storage;
 using Quillet.Engine.Storage;
 
 namespace Quillet.Desktop.Tests.Data;

@@ -1,5 +1,5 @@
+using Quillet.Desktop.Storage;
 using Quillet.Desktop.Tests.Support;
-using Quillet.Engine.Storage;
 
 namespace Quillet.Desktop.Tests.Data;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillet.Desktop.Ui;
+using Quillet.Desktop.Window;
 using Quillet.Engine.UI;
 using EngineColor = Quillet.Engine.Rendering.Color;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillet.Desktop.Ui;
+using Quillet.Desktop.Window;
 
 namespace Quillet.Desktop.Tests.Ui;
 

@@ -1,5 +1,6 @@
 using Quillet.Desktop.Tests.Support;
 using Quillet.Desktop.Ui;
+using Quillet.Desktop.Window;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Hud;
 using Raylib_cs;

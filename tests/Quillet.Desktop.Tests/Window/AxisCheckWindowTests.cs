@@ -1,3 +1,4 @@
+using Quillet.Desktop.Rendering;
 using Quillet.Desktop.Tests.Support;
 
 namespace Quillet.Desktop.Tests.Window;

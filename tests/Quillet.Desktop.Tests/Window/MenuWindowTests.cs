@@ -1,3 +1,4 @@
+using Quillet.Desktop.Storage;
 using Quillet.Desktop.Tests.Support;
 using Quillet.Engine.Storage;
 

@@ -1,6 +1,7 @@
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.Game.Tests.Support;
 
 namespace Quillet.Game.Tests.Hud;

@@ -1,5 +1,4 @@
 using Common;
-using Quillet.Game.Content;
 using Quillet.Game.Data;
 
 namespace Quillet.Game.Tests.Hud;
@@ -21,7 +20,7 @@ public class RunStartTests
         Assert.False(HudRun.Shows(canvas.loadAni));
         Assert.Equal(0f, canvas.progressBar.Value);
         Assert.Equal(0, store.GetInt(StoreKeys.CurrentStars));
-        Assert.Equal(RunSceneBuilder.SceneName, store.GetString(StoreKeys.LevelToLoad));
+        Assert.Equal(SceneNames.Run, store.GetString(StoreKeys.LevelToLoad));
 
         run.RunSeconds(0.5f);
         Assert.Equal(0f, run.Pen.Transform.Position.Z, 3);

@@ -1,4 +1,4 @@
-using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.Game.Tests.Support;
 
 namespace Quillet.Game.Tests.Level;
@@ -16,6 +16,24 @@ public class LevelDataReaderTests
             p => Assert.Equal([new TrackPoint(0, 4), new TrackPoint(2, 16)], Assert.IsType<PathPiece>(p).Points),
             p => Assert.Equal(new TrackPoint(1, 20), Assert.IsType<BottlePiece>(p).At),
             p => Assert.Equal(1f, Assert.IsType<BlockPiece>(p).Height));
+    }
+
+    [Fact]
+    public void FieldsLeftOut_TakeTheDefaultsTheRecordsDeclare()
+    {
+        var json = TestLevels.ValidJson.Replace(
+            "{ \"kind\": \"bottle\", \"at\": [1, 20] }",
+            "{ \"kind\": \"bottle\", \"at\": [1, 20] },\n    { \"kind\": \"mascot\", \"at\": [0, 36], \"mode\": \"X\", \"bounds\": { \"right\": 2 } }");
+        Assert.NotEqual(TestLevels.ValidJson, json);
+
+        var level = LevelDataReader.Parse(json, "level01.json");
+
+        Assert.Equal("", level.Name);
+        Assert.Equal(new InkSettings(), level.Ink);
+        var mascot = Assert.Single(level.Pieces.OfType<MascotPiece>());
+        Assert.Equal(new MascotBounds { Right = 2f }, mascot.Bounds);
+        Assert.Equal((1f, 45f), (mascot.Speed, mascot.ObliqueRotate));
+        Assert.Equal(-3f, mascot.Bounds.Left);
     }
 
     [Theory]

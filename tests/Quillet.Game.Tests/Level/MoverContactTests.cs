@@ -1,4 +1,5 @@
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 using Quillet.Game.Tests.Support;
 
 namespace Quillet.Game.Tests.Level;

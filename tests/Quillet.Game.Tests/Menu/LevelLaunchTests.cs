@@ -1,5 +1,4 @@
 using Common;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Hud;
 using Quillet.Game.Level;
 using Quillet.Game.Menu;
@@ -70,7 +69,7 @@ public sealed class LevelLaunchTests
     [Fact]
     public void The_start_entry_for_automated_runs_plays_the_level_through_the_same_controller_and_dialog()
     {
-        var menu = MenuHost.Load(StartSceneBuilder.LevelSceneName, beforeLoad: _ => Preference.Instance.CurLevel = 3);
+        var menu = MenuHost.Load(SceneNames.StartLevel, beforeLoad: _ => Preference.Instance.CurLevel = 3);
         menu.Host.RunUntil(() => menu.Find<LevelInfo>() is not null, 1f, "the level to be built");
         Assert.Equal(3, menu.Find<LevelInfo>()!.Number);
         Assert.False(menu.Dialogs.StartLoadingBG!.ActiveSelf);

@@ -5,7 +5,6 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
 using Quillet.Engine.UI;
 using Quillet.Game.Content;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
 using Quillet.Game.Level;
 using Quillet.Game.Menu;
@@ -38,7 +37,7 @@ public sealed class MenuHost
     /// <summary>Loads <paramref name="scene"/> and runs its first frame.</summary>
     /// <param name="beforeLoad">Runs after the content is registered and before the scene loads: stores, services.</param>
     /// <param name="levelsFolder">Level files to register instead of the game's own.</param>
-    public static MenuHost Load(string scene = StartSceneBuilder.MenuSceneName, IKeyValueStore? store = null,
+    public static MenuHost Load(string scene = SceneNames.Menu, IKeyValueStore? store = null,
         Action<GameRuntime>? beforeLoad = null, string? levelsFolder = null)
     {
         var test = new MenuHost(new HeadlessHost(store));
@@ -50,18 +49,12 @@ public sealed class MenuHost
     }
 
     public T? Find<T>() where T : class =>
-        Runtime.Scenes.Walk(includeInactive: true).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+        Runtime.Scenes.FindObjectOfType<T>(includeInactive: true);
 
     public GameObject? FindObject(string name) => Runtime.Scenes.Walk(includeInactive: true).FirstOrDefault(o => o.Name == name);
 
     /// <summary>Clicks the middle of <paramref name="button"/>, as a finger would.</summary>
-    public void Press(Selectable button)
-    {
-        Host.Tap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-    }
-
-    /// <summary>The sprite a button shows now.</summary>
-    public static Sprite? SpriteOf(Button? button) => button?.GetComponent<Image>()?.Sprite;
+    public void Press(Selectable button) => Host.Press(button);
 
     public DataGame Record => Preference.Instance.DataGame;
 }

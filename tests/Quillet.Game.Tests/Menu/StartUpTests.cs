@@ -1,5 +1,4 @@
 using Quillet.Engine.Hosting;
-using Quillet.Game.Content.Menu;
 using Quillet.Game.Device;
 using Quillet.Game.Service;
 using Quillet.Game.Tests.Support;
@@ -20,7 +19,7 @@ public sealed class StartUpTests : IDisposable
     public void Dispose() => _service.Dispose();
 
     private MenuHost Start(Action<GameRuntime>? services = null) =>
-        MenuHost.Load(StartSceneBuilder.SceneName, beforeLoad: runtime =>
+        MenuHost.Load(SceneNames.Start, beforeLoad: runtime =>
         {
             ServiceTransport.Install(runtime, new ServiceSettings { DomainName = _service.BaseUrl }, TimeProvider.System);
             runtime.Services.Register<ILinkOpener>(new RecordingLinkOpener(runtime.Log));

@@ -1,14 +1,11 @@
 using System.Numerics;
-using Common;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
 using Quillet.Game.Content;
-using Quillet.Game.Data;
 using Quillet.Game.Hud;
-using Quillet.Game.Level;
 using Quillet.Game.Run;
 
 namespace Quillet.Game.Tests.Support;
@@ -27,27 +24,29 @@ public sealed class GameTestHost
     /// <summary>The middle of the virtual screen, where the start overlay catches a tap.</summary>
     public static readonly Vector2 ScreenCentre = new(540f, 960f);
 
-    private GameTestHost(HeadlessHost host) => Host = host;
+    private readonly RunSession _session;
 
-    public HeadlessHost Host { get; }
+    private GameTestHost(RunSession session) => _session = session;
+
+    public HeadlessHost Host => _session.Host;
 
     public GameRuntime Runtime => Host.Runtime;
 
     public MemoryLogSink Log => Host.Log;
 
-    public NewRunTest Pen { get; private set; } = null!;
+    public NewRunTest Pen => _session.Pen;
 
-    public ButtonCanvas Canvas { get; private set; } = null!;
+    public ButtonCanvas Canvas => _session.Canvas;
 
     /// <summary>The main camera, which carries the run camera <see cref="Follow"/>.</summary>
-    public Camera Camera { get; private set; } = null!;
+    public Camera Camera => _session.Camera;
 
-    public NewCameraFollow Follow { get; private set; } = null!;
+    public NewCameraFollow Follow => _session.Follow;
 
     /// <summary>The level's root object, or null when its template was missing.</summary>
-    public GameObject? Level { get; private set; }
+    public GameObject? Level => _session.Level;
 
-    /// <summary>Loads the run scene for a level and pen.</summary>
+    /// <summary>Loads the run scene for a level and pen, as <see cref="RunStart"/> starts a returning player's run.</summary>
     /// <param name="level">Preference.CurLevel.</param>
     /// <param name="penId">DataGame.CurUsePenID, 0 to 11.</param>
     /// <param name="tutorialDone">Sets key "1" (level 1 won), which turns the first-run tutorial off.</param>
@@ -56,42 +55,14 @@ public sealed class GameTestHost
     public static GameTestHost Load(int level = 1, int penId = 0, bool tutorialDone = true,
         Action<GameRuntime>? beforeLoad = null, string? levelsFolder = null, IKeyValueStore? store = null)
     {
-        var test = new GameTestHost(new HeadlessHost(store));
-        var runtime = test.Runtime;
-        test.Host.PointerMove(new Vector2(runtime.ScreenWidth / 2f, DragHeight));
-        GameContent.Register(runtime, levelsFolder ?? LevelLibrary.DefaultFolder);
-        var preference = Preference.Instance;
-        preference.CurLevel = level;
-        preference.DataGame.CurUsePenID = penId;
-        if (tutorialDone) runtime.Store.SetInt(StoreKeys.LevelWon(1), 1);
-        beforeLoad?.Invoke(runtime);
-
-        runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
-        // One frame runs every start step, so the run is waiting for its tap.
-        test.Host.Step();
-        test.Find();
-        return test;
+        var host = new HeadlessHost(store);
+        host.PointerMove(new Vector2(host.Runtime.ScreenWidth / 2f, DragHeight));
+        var start = new RunStart(level) { PenId = penId, TutorialDone = tutorialDone, LevelsFolder = levelsFolder ?? LevelLibrary.DefaultFolder };
+        return new GameTestHost(RunSession.Open(start, host, beforeLoad));
     }
 
     /// <summary>Loads the run scene again in the same runtime (a retry), and finds its parts anew.</summary>
-    public void Reload()
-    {
-        Host.Release();
-        Runtime.Scenes.LoadScene(RunSceneBuilder.SceneName);
-        Host.Step();
-        Find();
-    }
-
-    private void Find()
-    {
-        var scenes = Runtime.Scenes;
-        Pen = scenes.Walk(includeInactive: true).Select(o => o.GetComponent<NewRunTest>()).FirstOrDefault(r => r is not null)!;
-        Canvas = scenes.Walk(includeInactive: true).Select(o => o.GetComponent<ButtonCanvas>()).FirstOrDefault(c => c is not null)!;
-        var main = scenes.Walk(includeInactive: true).First(o => o.Name == RunSceneBuilder.MainCameraName);
-        Camera = main.GetComponent<Camera>()!;
-        Follow = main.GetComponent<NewCameraFollow>()!;
-        Level = scenes.Walk(includeInactive: true).FirstOrDefault(o => o.GetComponent<LevelInfo>() is not null);
-    }
+    public void Reload() => _session.Reload();
 
     /// <summary>Taps the middle of the screen, where the start overlay catches it; steps two frames.</summary>
     public void TapToStart() => Host.Tap(ScreenCentre);

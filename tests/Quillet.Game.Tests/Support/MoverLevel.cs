@@ -2,6 +2,7 @@ using Quillet.Engine.Hosting;
 using Quillet.Engine.Scenes;
 using Quillet.Game.Content;
 using Quillet.Game.Level;
+using Quillet.Game.LevelFormat;
 
 namespace Quillet.Game.Tests.Support;
 

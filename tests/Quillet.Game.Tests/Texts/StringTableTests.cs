@@ -96,7 +96,7 @@ public sealed partial class StringTableTests
     [Fact]
     public void In_English_every_label_of_the_menu_and_the_run_shows_a_table_text()
     {
-        var menu = MenuHost.Load(StartSceneBuilder.LevelSceneName,
+        var menu = MenuHost.Load(SceneNames.StartLevel,
             beforeLoad: rt => rt.Store.SetString(StoreKeys.Language, LanguageCodes.Code(Language.English)));
         menu.Host.RunSeconds(2f);
 

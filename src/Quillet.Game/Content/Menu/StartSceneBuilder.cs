@@ -16,10 +16,6 @@ namespace Quillet.Game.Content.Menu;
 /// </summary>
 public static class StartSceneBuilder
 {
-    public const string SceneName = "Start";
-    public const string MenuSceneName = "Menu";
-    public const string LevelSceneName = "StartLevel";
-
     /// <summary>The menu draws over the run canvas; the permission panel over the menu.</summary>
     public const int MenuSortingOrder = 10;
     public const int PermissionSortingOrder = 20;
@@ -29,13 +25,15 @@ public static class StartSceneBuilder
         ArgumentNullException.ThrowIfNull(runtime);
         LevelPanelLayout.Register(runtime);
         PenPanelLayout.Register(runtime);
-        runtime.Scenes.Register(SceneName, _ => Build(runtime));
-        runtime.Scenes.Register(MenuSceneName, _ => Shortcut(Build(runtime), playLevel: false));
-        runtime.Scenes.Register(LevelSceneName, _ => Shortcut(Build(runtime), playLevel: true));
+        runtime.Scenes.Register(SceneNames.Start, _ => Build(runtime));
+        runtime.Scenes.Register(SceneNames.Menu, _ => Shortcut(Build(runtime), playLevel: false));
+        runtime.Scenes.Register(SceneNames.StartLevel, _ => Shortcut(Build(runtime), playLevel: true));
     }
 
     private static GameController Build(GameRuntime runtime)
     {
+        // The menu's pens are lit as in daylight, whichever world the last run was in.
+        runtime.RenderSettings.ResetLook();
         // Roots wake in the order made: the controller first, so the dialog manager is known to the rest.
         var controllerObject = new GameObject(runtime, nameof(GameController));
         var controller = controllerObject.AddComponent<GameController>();
@@ -53,6 +51,7 @@ public static class StartSceneBuilder
         var source = music.AddComponent<AudioSource>();
         source.Clip = runtime.Resources.Load<AudioClip>(GameAudio.Music);
         source.Loop = true;
+        source.Channel = AudioChannel.Music;
         dialogs.BgMusic = source;
 
         new GameObject(runtime, nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();

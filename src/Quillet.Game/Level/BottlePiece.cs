@@ -1,7 +1,0 @@
-namespace Quillet.Game.Level;
-
-/// <summary>An ink bottle standing at <see cref="At"/>.</summary>
-public sealed record BottlePiece : LevelPiece
-{
-    public required TrackPoint At { get; init; }
-}
