@@ -1,5 +1,6 @@
 using Quillet.Desktop.Tests.Support;
 using Quillet.Desktop.Ui;
+using Quillet.Desktop.Window;
 using Quillet.Game.Texts;
 using Raylib_cs;
 using EngineColor = Quillet.Engine.Rendering.Color;
