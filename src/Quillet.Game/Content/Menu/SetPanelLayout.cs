@@ -63,10 +63,11 @@ public static class SetPanelLayout
         info.ClosePanelBtn = PanelParts.Pressable(frame, "ClosePanelBtn", PanelSprites.CloseCross, new Vector2(380f, 480f),
             PanelSprites.CloseCross.PixelSize);
 
-        // The second page: a wide button at the foot of the frame opens it over the first.
+        // The second page: a wide button just under the frame opens it over the first; that far down it
+        // lies within the d-pad's reach (45 degrees) below both share and rate.
         var comfort = ComfortPanelLayout.Build(panel);
         info.ComfortBtn = PanelParts.LabelledPressable(frame, "ComfortBtn", HudSprites.ButtonGreen, TextKeys.ComfortButton, 50,
-            new Vector2(0f, -465f), new Vector2(600f, 110f));
+            new Vector2(0f, -615f), new Vector2(600f, 110f));
         info.ComfortPage = comfort.GameObject;
 
         panel.GameObject.AddComponent<BackAction>().OnBack.AddListener(info.ClosePanel);
