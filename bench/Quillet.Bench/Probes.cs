@@ -15,6 +15,8 @@ public static class Probes
                 return Quillet.Bench.Desktop.DesktopFrameBench.Run(args);
             case "start-up":
                 return Quillet.Bench.Desktop.StartUpProbe.Run(args);
+            case "idle-menu":
+                return Quillet.Bench.Desktop.IdleMenuProbe.Run(args);
             case "pen-stage":
                 return Quillet.Bench.Menu.PenStageBench.Run(args);
             case "menu-panels":

@@ -30,7 +30,7 @@ public static partial class StartUpProbe
             else return Usage($"Bad argument '{args[i]} {args[i + 1]}'.");
         }
         if (args.Length % 2 != 0) return Usage($"'{args[^1]}' needs a value.");
-        if (games.Count == 0) games.Add(DefaultGamePath());
+        if (games.Count == 0) games.Add(GamePath.Default());
         if (games.Find(g => !File.Exists(g)) is { } missing) return Usage($"No built game at {missing}: build src/Quillet.Desktop in Release first.");
 
         string self = typeof(StartUpProbe).Assembly.Location;
@@ -101,15 +101,6 @@ public static partial class StartUpProbe
         Raylib.CloseWindow();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Start-up to the first drawn frame: {ms:0} ms"));
         return 0;
-    }
-
-    private static string DefaultGamePath()
-    {
-        // bench/Quillet.Bench/bin/<configuration>/<framework>/ -> src/Quillet.Desktop/bin/<configuration>/<framework>/
-        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var configuration = framework.Parent!;
-        string root = Path.GetFullPath(Path.Combine(configuration.Parent!.FullName, "..", "..", ".."));
-        return Path.Combine(root, "src", "Quillet.Desktop", "bin", configuration.Name, framework.Name, "Quillet.Desktop.dll");
     }
 
     private static int Usage(string problem)
