@@ -116,7 +116,8 @@ public sealed partial class DesktopHost : IDisposable
         long startBytes = GC.GetAllocatedBytesForCurrentThread();
         float realDelta = (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
-        float delta = GameDelta(realDelta, _options.FixedDeltaTime);
+        // A saved run replays with the frame times it was played at.
+        float delta = _options.Replay is { } replay ? replay.FrameTimeAt(_automation!.Frame + 1) : GameDelta(realDelta, _options.FixedDeltaTime);
 
         bool closing = Raylib.WindowShouldClose();
         HandleWindowKeys();

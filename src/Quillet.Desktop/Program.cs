@@ -3,9 +3,11 @@ using Quillet.Desktop.Options;
 using Quillet.Desktop.Platform;
 using Quillet.Desktop.StartUp;
 using Quillet.Desktop.Storage;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
+using Quillet.Game.Ghost;
 using Quillet.Game.Level;
 using Quillet.Game.Service;
 
@@ -19,6 +21,17 @@ if (options.Help)
 {
     Console.Out.WriteLine(DesktopOptions.Usage);
     return 0;
+}
+if (options.Version)
+{
+    Console.Out.WriteLine(GameVersion.Text);
+    return 0;
+}
+if (options.IconPath is { } iconPath)
+{
+    if (GameIcon.Export(iconPath)) return 0;
+    Console.Error.WriteLine($"The icon could not be written to {Path.GetFullPath(iconPath)}.");
+    return 1;
 }
 if (!options.TryLoadReplay(out options, out error))
 {
@@ -53,6 +66,8 @@ try
         if (options.Replay is not null) opening.GetAwaiter().GetResult().ReportTo(runtime.Log.LogError);
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
         DesktopPlatform.Install(runtime, options.DataDir, Environment.GetEnvironmentVariable);
+        // A replay races no ghost and keeps none: the best runs are the player's own.
+        if (options.Replay is null) runtime.Services.Register(new GhostShelf(Path.Combine(dataFolder, GhostShelf.FolderName)));
         return runtime;
     });
 }

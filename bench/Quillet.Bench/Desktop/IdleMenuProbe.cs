@@ -12,50 +12,26 @@ namespace Quillet.Bench.Desktop;
 /// and its resident memory at the end. Beside it a bare raylib window of the same size that clears
 /// and swaps at the same cap, with and without the 4x multisampling hint: the floor. The runs of all
 /// the figures take turns, so a busy moment of the machine falls on each alike.
-/// Arguments: [--runs N] (default 3) [--settle S] (default 10) [--seconds S] (default 20)
-/// [--game PATH [--with "ARGS"]] (repeatable, to compare builds and settings; default: the desktop
-/// build of this one's configuration with no option).
+/// Several builds or settings can be compared: `--game "PATH [OPTIONS]"` is repeatable.
 /// </summary>
 public static class IdleMenuProbe
 {
-    private const string BareMode = "bare-loop";
+    /// <summary>The probe's own command for one bare window, which it runs in processes of their own.</summary>
+    public const string BareMode = "bare-loop";
 
-    public static int Run(string[] args)
+    /// <param name="games">Each a built Quillet.Desktop.dll, optionally followed by options of its own ("PATH --multisampling on").</param>
+    public static int Run(int runs, int settle, int seconds, IReadOnlyList<string> games)
     {
-        if (args.Length >= 1 && args[0] == BareMode) return BareLoop(msaa: args.Contains("--msaa"));
-        int runs = 3;
-        double settle = 10, seconds = 20;
-        var games = new List<(string Path, string[] Args)>();
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        var builds = games.Select(g => g.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Select(g => (Path: Path.GetFullPath(g[0]), Args: g[1..])).ToList();
+        if (builds.Count == 0) builds.Add((GamePath.Default(), []));
+        if (builds.Find(g => !File.Exists(g.Path)) is { Path: not null } missing)
         {
-            string value = args[i + 1];
-            switch (args[i])
-            {
-                case "--runs" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0:
-                    runs = n;
-                    break;
-                case "--settle" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0:
-                    settle = s;
-                    break;
-                case "--seconds" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0:
-                    seconds = s;
-                    break;
-                case "--game":
-                    games.Add((Path.GetFullPath(value), []));
-                    break;
-                case "--with" when games.Count > 0:
-                    games[^1] = (games[^1].Path, value.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-                    break;
-                default:
-                    return Usage($"Bad argument '{args[i]} {value}'.");
-            }
+            Console.Error.WriteLine($"No built game at {missing.Path}: build src/Quillet.Desktop in Release first.");
+            return Probes.BadCommandLine;
         }
-        if (args.Length % 2 != 0) return Usage($"'{args[^1]}' needs a value.");
-        if (games.Count == 0) games.Add((GamePath.Default(), []));
-        if (games.Find(g => !File.Exists(g.Path)) is { Path: not null } missing) return Usage($"No built game at {missing.Path}: build src/Quillet.Desktop in Release first.");
 
         string self = typeof(IdleMenuProbe).Assembly.Location;
-        var figures = games.Select(g => ($"Game {g.Path} {string.Join(' ', g.Args)}".TrimEnd(), (Func<string[]>)(() => GameArgs(g.Path, g.Args))))
+        var figures = builds.Select(g => ($"Game {g.Path} {string.Join(' ', g.Args)}".TrimEnd(), (Func<string[]>)(() => GameArgs(g.Path, g.Args))))
             .Append(("Bare raylib window, 4x multisampling hint", () => [self, "probe", "idle-menu", BareMode, "--msaa"]))
             .Append(("Bare raylib window, no multisampling", () => [self, "probe", "idle-menu", BareMode]))
             .ToArray();
@@ -65,7 +41,7 @@ public static class IdleMenuProbe
                 samples[f].Add(Measure(figures[f].Item2(), settle, seconds));
 
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Idle main menu, vsync on, {runs} runs each: CPU from {settle:0} s to {settle + seconds:0} s after the start, resident memory at {settle + seconds:0} s; DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}"));
+            $"Idle main menu, vsync on, {runs} runs each: CPU from {settle} s to {settle + seconds} s after the start, resident memory at {settle + seconds} s; DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}"));
         for (int f = 0; f < figures.Length; f++)
         {
             var cpu = samples[f].Select(s => s.Cpu).Order().ToArray();
@@ -117,7 +93,7 @@ public static class IdleMenuProbe
     }
 
     /// <summary>A window of the game's size and flags that clears and swaps at the display's rate until it is ended.</summary>
-    private static int BareLoop(bool msaa)
+    public static int BareLoop(bool msaa)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -135,12 +111,5 @@ public static class IdleMenuProbe
         }
         Raylib.CloseWindow();
         return 0;
-    }
-
-    private static int Usage(string problem)
-    {
-        Console.Error.WriteLine(problem);
-        Console.Error.WriteLine("Usage: Quillet.Bench probe idle-menu [--runs N] [--settle S] [--seconds S] [--game PATH/Quillet.Desktop.dll [--with \"ARGS\"]]...");
-        return 2;
     }
 }

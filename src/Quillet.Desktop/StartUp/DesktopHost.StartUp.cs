@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Common;
 using Quillet.Desktop.Audio;
@@ -39,13 +38,12 @@ public sealed partial class DesktopHost
     {
         if (DisplayCheck.Problem() is { } noDisplay) return noDisplay;
         var rehearsal = StartUpRehearsal.Start(LevelsFolder, FirstSceneName);
-        // Building the saved game's XML serializer generates code: a tenth of a second better spent beside the rest.
-        _ = OwnThread.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Preference).TypeHandle));
         // The first level the player opens then finds its code compiled.
         _ = GameContent.WarmUpCode();
         // The renderers' code, compiled while the window opens: their first frame then waits only for the driver.
         _ = JitWarmUp.Start(typeof(DesktopHost).Assembly);
         var ui = UiPreparation.Start(UiRenderer.DefaultFontPath);
+        var icon = OwnThread.Run(() => GameIcon.Paint(GameIcon.WindowSize));
         var signals = new StartUpSignals();
         var preparation = OwnThread.Run(() =>
         {
@@ -62,6 +60,7 @@ public sealed partial class DesktopHost
         });
         OpenWindow();
         signals.WindowOpened(IsWindowOpen ? MonitorSize() : null);
+        if (IsWindowOpen) GameIcon.SetOnWindow(icon.Result, GameIcon.WindowSize);
         if (IsWindowOpen) PrepareWindow(ui, signals, rehearsal);
         string? error = Join(preparation);
         if (!IsWindowOpen) return "raylib could not open a window: is there a display (DISPLAY)?";
@@ -132,6 +131,7 @@ public sealed partial class DesktopHost
         if (_options.Scene is { } scene && !runtime.Scenes.IsRegistered(scene))
             return $"No scene named '{scene}'. Scenes: {SceneNames.Menu}, {SceneNames.Run}, {AxisCheckScene.Name}.";
         if (_options.Scene is null && _options.LevelToStart is { } level && LevelIndex.Of(runtime).WhyNotPlayable(level) is { } noLevel) return noLevel;
+        if (_options.Replay?.WhyNotPlayable(LevelIndex.Of(runtime)) is { } notReplayed) return notReplayed;
         signals.PlacementRead(WindowPlacement.Load(runtime.Store));
         _audio = RaylibAudioBackend.Open(_clips.Result, runtime.Log);
         if (signals.Monitor is not { } size) return null;
@@ -156,6 +156,7 @@ public sealed partial class DesktopHost
         EquipmentInfo.ScreenWidth = monitorWidth;
         EquipmentInfo.ScreenHeight = monitorHeight;
         if (_options.LevelToStart is { } level) Preference.Instance.CurLevel = level;
+        if (_options.Replay is { } replay) Preference.Instance.DataGame.CurUsePenID = replay.Pen;
         runtime.Scenes.LoadScene(FirstSceneName);
     }
 

@@ -48,7 +48,7 @@ public static class LevelLibrary
             var level = TryRead(runtime, same[0], number, index);
             if (level is null) continue;
             runtime.Resources.RegisterTemplate(TemplatePaths.Level(level.Number), rt => LevelBuilder.Build(rt, level));
-            index.Add(number);
+            index.Add(number, level.Digest);
             registered.Add(number);
         }
         return registered;

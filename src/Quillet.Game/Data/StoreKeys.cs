@@ -20,6 +20,9 @@ public static class StoreKeys
     /// <summary>Sound-effect switch, 1 on / 0 off.</summary>
     public const string Sound = "Sound";
 
+    /// <summary>1 hides the ghost of the best run; the ghost shows while the key is missing.</summary>
+    public const string GhostHidden = "GhostHidden";
+
     /// <summary>Steering speed of keys and sticks, in percent: 50 to 200, 100 as made.</summary>
     public const string SteerSensitivity = "SteerSensitivity";
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Common;
 using Quillet.Engine.Scenes;
+using Quillet.Game.Ghost;
 using Quillet.Game.Hud;
 using Quillet.Game.Run;
 
@@ -23,7 +24,7 @@ public sealed class CreateScene : Component
     {
         var preference = Preference.Instance;
         // The pen must exist before the level: props of the level look the pen up as they wake.
-        Runtime.Resources.Instantiate(TemplatePaths.Pen(preference.DataGame.CurUsePenID + 1));
+        var pen = Runtime.Resources.Instantiate(TemplatePaths.Pen(preference.DataGame.CurUsePenID + 1));
         int number = LevelToBuild(preference);
         if (!Runtime.Resources.Contains(TemplatePaths.Level(number)))
         {
@@ -31,6 +32,7 @@ public sealed class CreateScene : Component
             return;
         }
         var level = Runtime.Resources.Instantiate(TemplatePaths.Level(number));
+        if (pen is not null) GhostRace.Begin(Runtime, pen, level, number);
 
         // The canvas wakes after this component, so its progress steps are sized before its first look.
         if (level?.GetComponent<LevelInfo>() is { } info

@@ -12,6 +12,7 @@ public sealed class LevelIndex
 
     private readonly SortedSet<int> _available = [];
     private readonly Dictionary<int, string> _refused = [];
+    private readonly Dictionary<int, string> _digests = [];
 
     /// <summary>The index of this runtime; empty until the level files are read.</summary>
     public static LevelIndex Of(GameRuntime runtime) =>
@@ -20,15 +21,20 @@ public sealed class LevelIndex
     /// <summary>The numbers of the levels that can be played, ascending.</summary>
     public IReadOnlyCollection<int> Available => _available;
 
-    internal void Add(int number)
+    internal void Add(int number, string digest)
     {
         _available.Add(number);
         _refused.Remove(number);
+        _digests[number] = digest;
     }
+
+    /// <summary>A digest of the data level <paramref name="number"/> was built from, or null for a level that is not there.</summary>
+    public string? DigestOf(int number) => _digests.GetValueOrDefault(number);
 
     internal void Refuse(int number, string problem)
     {
         _available.Remove(number);
+        _digests.Remove(number);
         _refused[number] = problem;
     }
 

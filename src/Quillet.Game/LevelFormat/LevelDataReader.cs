@@ -1,7 +1,8 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using System.Text.Json.Serialization;
 
 namespace Quillet.Game.LevelFormat;
 
@@ -11,16 +12,6 @@ namespace Quillet.Game.LevelFormat;
 /// </summary>
 public static class LevelDataReader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        AllowOutOfOrderMetadataProperties = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <exception cref="LevelDataException">The file is missing, is not valid JSON, or describes no playable level.</exception>
     public static LevelData Read(string path)
     {
@@ -43,7 +34,7 @@ public static class LevelDataReader
         LevelData? level;
         try
         {
-            level = JsonSerializer.Deserialize<LevelData>(json, Options);
+            level = JsonSerializer.Deserialize(json, LevelJsonContext.Default.LevelData);
         }
         catch (JsonException ex) when (UnknownKind(ex) is { } problem)
         {
@@ -60,7 +51,7 @@ public static class LevelDataReader
         }
         if (level is null) throw new LevelDataException(file, "the file holds null instead of a level");
         LevelCheck.Run(level, file);
-        return level;
+        return level with { Digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json))) };
     }
 
     // The reader's own words name neither the piece's number nor the kinds there are.

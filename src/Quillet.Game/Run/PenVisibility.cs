@@ -32,6 +32,11 @@ public sealed class PenVisibility : Component
     /// <summary>True while the pen blinks.</summary>
     public bool Blinking => _blinkLeft > 0f;
 
+    /// <summary>True when the pen shows: not faded out and not in the off half of a blink.</summary>
+    public bool Shown => !Fading && (!Blinking || BlinkOn);
+
+    private bool BlinkOn => (int)(_blinkLeft / BlinkPeriod) % 2 == 0;
+
     // Gathered when the pen starts, once whoever built the pen has said which parts draw it, so a
     // death's fade or a revive's blink allocates nothing; a fade asked for before that gathers first.
     protected override void Start() => Collect();
@@ -124,7 +129,7 @@ public sealed class PenVisibility : Component
                 ShowAfterBlink();
                 return;
             }
-            bool shown = (int)(_blinkLeft / BlinkPeriod) % 2 == 0;
+            bool shown = BlinkOn;
             for (int i = 0; i < _renderers.Length; i++) _renderers[i].Enabled = shown && _shownBeforeBlink[i];
         }
     }

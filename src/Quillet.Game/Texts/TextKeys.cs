@@ -78,4 +78,11 @@ public static class TextKeys
     public static readonly TextKey LevelUnplayable = new("levelError.title");
     public static readonly TextKey PlayLevel = new("levelError.play");
     public static readonly TextKey DeviceWaiting = new("device.waiting");
+    public static readonly TextKey RunTime = new("results.time");
+    public static readonly TextKey GhostNewBest = new("ghost.newBest");
+    public static readonly TextKey GhostFaster = new("ghost.faster");
+    public static readonly TextKey GhostSlower = new("ghost.slower");
+    public static readonly TextKey GhostTie = new("ghost.tie");
+    public static readonly TextKey GhostSwitch = new("settings.ghost");
+    public static readonly TextKey TooManyAttempts = new("service.tooMany");
 }

@@ -37,6 +37,9 @@ public static partial class RunCanvasBuilder
         var coinsLine = Element(box, "Coins", new Vector2(0f, 20f), new Vector2(500f, 100f));
         Picture(coinsLine, "CoinIcon", HudSprites.Coin, new Vector2(-110f, 0f), new Vector2(90f, 90f), Color.White);
         var coins = Label(coinsLine, "CoinText", "0", 64, new Vector2(60f, 0f), new Vector2(260f, 90f), DarkText, TextAnchor.MiddleLeft);
+        // The run's time against the level's best, under the coins and dropping in with them.
+        var time = Label(coinsLine, "GhostTime", "", 40, new Vector2(0f, -78f), new Vector2(820f, 56f), DarkText);
+        coinsLine.GameObject.AddComponent<GhostTimeLabel>().label = time;
 
         var next = MakeButton(box, "Next", HudSprites.ButtonGreen, TextKeys.NextLevel, 64, new Vector2(0f, -180f), WideButton, hud.Next);
 
