@@ -14,7 +14,7 @@ namespace Quillet.Desktop.Tests.Window;
 internal static class MenuScreen
 {
     public const string LevelListTap = "540,540@90";
-    public const string LevelOneTap = "126,1144@130";
+    public const string LevelOneTap = "126,1244@130";
     public const string StartTap = "540,960@180";
     public const string PauseKey = "esc@300";
     public const string PauseHomeTap = "540,616@330";
@@ -25,8 +25,8 @@ internal static class MenuScreen
     public static readonly Region Sky = new(0.2f, 0.12f, 0.6f, 0.05f);
     public static readonly Region HomeButton = new(0.42f, 0.91f, 0.16f, 0.03f);
     public static readonly Region PenButton = new(0.1f, 0.91f, 0.16f, 0.03f);
-    public static readonly Region LevelOneTile = new(0.08f, 0.37f, 0.08f, 0.04f);
-    public static readonly Region LevelTwoTile = new(0.27f, 0.37f, 0.08f, 0.04f);
+    public static readonly Region LevelOneTile = new(0.08f, 0.31f, 0.08f, 0.03f);
+    public static readonly Region LevelTwoTile = new(0.27f, 0.31f, 0.08f, 0.03f);
     public static readonly Region LeftVerge = new(0f, 0.3f, 0.05f, 0.1f);
     // The whole switch: its knob covers about half of it, at the right when on, at the left when off.
     public static readonly Region BarLeftHalf = new(0.2f, 0.6f, 0.25f, 0.01f);
@@ -34,14 +34,14 @@ internal static class MenuScreen
     public static readonly Region MusicSwitch = new(0.65f, 0.415f, 0.165f, 0.02f);
 
     // The returning player's way: the level list, level 2, its win, and the quit question.
-    public const string LevelTwoTap = "333,1142@300";
+    public const string LevelTwoTap = "333,1242@300";
     public const string PathStartTap = "540,960@360";
     public const string WinHomeTap = "540,540@820";
     public const string MenuLevelListTap = "540,540@240";
     public const string BackKey = "esc@240";
     public const string QuitTap = "350,840@300";
 
-    public static readonly Region LevelThreeTile = new(0.46f, 0.37f, 0.08f, 0.04f);
+    public static readonly Region LevelThreeTile = new(0.46f, 0.31f, 0.08f, 0.03f);
     public static readonly Region MiddleStar = new(0.47f, 0.37f, 0.06f, 0.03f);
     public static readonly Region NextLevelButton = new(0.3f, 0.57f, 0.4f, 0.04f);
     public static readonly Region QuestionCard = new(0.15f, 0.49f, 0.7f, 0.015f);
@@ -83,12 +83,12 @@ internal static class MenuScreen
         return service;
     }
 
-    // Level 1 won on an earlier launch, so level 2 is open; both levels are the straight trial level.
+    // Level 1 won on an earlier launch, so level 2 is open; all three are the straight trial level, so level 2 is not the last.
     public static GameRun ReturningPlayer()
     {
         var game = new GameRun();
         string levels = Directory.CreateDirectory(game.FilePath("levels")).FullName;
-        foreach (int n in new[] { 1, 2 })
+        foreach (int n in new[] { 1, 2, 3 })
             File.WriteAllText(Path.Combine(levels, $"level{n:00}.json"), SaveScenario.TrialLevel.Replace("\"number\": 1,", $"\"number\": {n},", StringComparison.Ordinal));
         using var store = new SqliteKeyValueStore(Path.Combine(game.DataDir, DataFolder.StoreFileName));
         store.SetInt(StoreKeys.LevelWon(1), 1);
