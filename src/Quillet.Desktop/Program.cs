@@ -3,6 +3,7 @@ using Quillet.Desktop.Options;
 using Quillet.Desktop.Platform;
 using Quillet.Desktop.StartUp;
 using Quillet.Desktop.Storage;
+using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
@@ -21,6 +22,17 @@ if (options.Help)
 {
     Console.Out.WriteLine(DesktopOptions.Usage);
     return 0;
+}
+if (options.Version)
+{
+    Console.Out.WriteLine(GameVersion.Text);
+    return 0;
+}
+if (options.IconPath is { } iconPath)
+{
+    if (GameIcon.Export(iconPath)) return 0;
+    Console.Error.WriteLine($"The icon could not be written to {Path.GetFullPath(iconPath)}.");
+    return 1;
 }
 if (!options.TryLoadReplay(out options, out error))
 {

@@ -1,5 +1,6 @@
 using Quillet.Desktop.Automation;
 using Quillet.Desktop.Options;
+using Quillet.Desktop.Platform;
 
 namespace Quillet.Desktop.Tests;
 
@@ -62,6 +63,8 @@ public sealed class DesktopOptionsTests
     [InlineData(BadTap, "--tap", "1,1@0")]
     [InlineData("--scene needs a scene name.", "--scene", " ")]
     [InlineData("--levels needs a folder.", "--levels")]
+    [InlineData("--write-icon writes a PNG file; give a path ending in .png.", "--write-icon", "icon.ico")]
+    [InlineData("--write-icon needs a file path.", "--write-icon")]
     public void BadOptions_AreRefusedWithAMessage(string message, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
@@ -76,6 +79,14 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse(args, out var options, out string error), error);
         Assert.True(options.Help);
+    }
+
+    [Fact]
+    public void Version_IsAskedFor_AndNamesTheVersionAndTheCommit()
+    {
+        Assert.True(DesktopOptions.TryParse(["--frames", "3", "--version"], out var options, out string error), error);
+        Assert.True(options.Version);
+        Assert.Matches(@"^Quillet \d+\.\d+\.\d+ \(commit ([0-9a-f]{40}(-dirty)?|unknown)\)$", GameVersion.Text);
     }
 
     [Fact]

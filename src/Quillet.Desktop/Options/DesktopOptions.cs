@@ -69,6 +69,10 @@ public sealed record DesktopOptions
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
         new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
             (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
+        new("--write-icon", "PATH", "write the game's icon (a 256 x 256 PNG) to PATH and quit (the release's packaging uses it)",
+            (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? o with { IconPath = v } : null,
+            "--write-icon writes a PNG file; give a path ending in .png.") { MissingError = "--write-icon needs a file path." },
+        DesktopOption.Switch("--version", "print the version and the commit it was built from, and quit", o => o with { Version = true }),
         DesktopOption.Switch("--help", "print this text and quit", o => o with { Help = true }) with { Alias = "-h" },
     ];
 
@@ -133,6 +137,12 @@ public sealed record DesktopOptions
     /// <summary>--help: print the usage and quit without starting the game.</summary>
     public bool Help { get; init; }
 
+    /// <summary>--write-icon: where to write the game's icon before quitting without starting the game, or null.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>--version: print the version and the commit and quit without starting the game.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Scripted key presses (--key NAME@FRAME): Esc, F11 or a key of the UI's focus on a given frame.</summary>
     public IReadOnlyList<ScriptedKey> Keys { get; init; } = Array.Empty<ScriptedKey>();
 
@@ -163,7 +173,7 @@ public sealed record DesktopOptions
             if (option.Apply(options, value) is not { } applied) return Fail(option.Error, out error);
             options = applied;
         }
-        if (options.Help) return true;
+        if (options.Help || options.Version || options.IconPath is not null) return true;
         if (options.DragSeconds > 0f && !options.AutoStart)
             return Fail("--drag needs --autostart: the drag begins when the run starts.", out error);
         if (options.ReplayPath is not null && (options.AutoStart || options.Scene is not null))

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Quillet.Game.Device;
 
@@ -27,8 +26,7 @@ public sealed class DesktopDeviceFacts(string dataFolder) : IDeviceFacts
 
     public string OperatingSystem { get; } = RuntimeInformation.OSDescription;
 
-    public string Version { get; } =
-        typeof(IDeviceFacts).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "";
+    public string Version => GameVersion.Number;
 
     public string PackageName => "Quillet";
 }

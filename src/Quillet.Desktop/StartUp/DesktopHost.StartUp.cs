@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Common;
 using Quillet.Desktop.Audio;
@@ -38,13 +37,12 @@ public sealed partial class DesktopHost
     {
         if (DisplayCheck.Problem() is { } noDisplay) return noDisplay;
         var rehearsal = StartUpRehearsal.Start(LevelsFolder, FirstSceneName);
-        // Building the saved game's XML serializer generates code: a tenth of a second better spent beside the rest.
-        _ = OwnThread.Run(() => RuntimeHelpers.RunClassConstructor(typeof(Preference).TypeHandle));
         // The first level the player opens then finds its code compiled.
         _ = GameContent.WarmUpCode();
         // The renderers' code, compiled while the window opens: their first frame then waits only for the driver.
         _ = JitWarmUp.Start(typeof(DesktopHost).Assembly);
         var ui = UiPreparation.Start(UiRenderer.DefaultFontPath);
+        var icon = OwnThread.Run(() => GameIcon.Paint(GameIcon.WindowSize));
         var signals = new StartUpSignals();
         var preparation = OwnThread.Run(() =>
         {
@@ -61,6 +59,7 @@ public sealed partial class DesktopHost
         });
         OpenWindow();
         signals.WindowOpened(IsWindowOpen ? MonitorSize() : null);
+        if (IsWindowOpen) GameIcon.SetOnWindow(icon.Result, GameIcon.WindowSize);
         if (IsWindowOpen) PrepareWindow(ui, signals, rehearsal);
         string? error = Join(preparation);
         if (!IsWindowOpen) return "raylib could not open a window: is there a display (DISPLAY)?";

@@ -27,14 +27,17 @@ internal static partial class SpriteRecipes
     private static void Pen(PixelCanvas c, Vector4 body, Vector4 cap, Vector4 nib)
     {
         float s = c.Width;
-        var foot = new Vector2(0.3f * s, 0.7f * s);
-        var top = new Vector2(0.84f * s, 0.16f * s);
+        Pen(c, body, cap, nib, new Vector2(0.3f * s, 0.7f * s), new Vector2(0.84f * s, 0.16f * s), 0.085f * s, 0.2f * s);
+    }
+
+    /// <summary>A pen from the foot of its nib to the top of its cap, <paramref name="half"/> wide each side, its nib that long.</summary>
+    private static void Pen(PixelCanvas c, Vector4 body, Vector4 cap, Vector4 nib, Vector2 foot, Vector2 top, float half, float nibLength)
+    {
         var capStart = Vector2.Lerp(foot, top, 0.62f);
-        float half = 0.085f * s;
         var outline = Hex(0x2B2B2B, 0.85f);
         var along = Vector2.Normalize(top - foot);
         var across = new Vector2(-along.Y, along.X) * half;
-        var tip = foot - along * (0.2f * s);
+        var tip = foot - along * nibLength;
         Vector2[] cone = [foot + across, tip, foot - across];
         c.Fill(p => MathF.Min(Sdf.Capsule(p, foot, top, half), Sdf.Polygon(p, cone)) - 3f, outline);
         c.Fill(p => Sdf.Polygon(p, cone), nib);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -8,16 +9,21 @@ namespace Quillet.Engine.Hosting;
 /// opens does not wait on the JIT for code that runs once per build (a fresh process spent 60–100 ms
 /// of its first level build compiling, and 20 ms once warmed). The thread runs below normal priority
 /// and only compiles: nothing is called, so it cannot change what the game does, and code the game
-/// reaches first is simply compiled by whichever thread gets there first.
+/// reaches first is simply compiled by whichever thread gets there first. Code compiled ahead of time
+/// (NativeAOT) has nothing left to compile: there the warm-up does nothing.
 /// </summary>
 public static class JitWarmUp
 {
+    private const string TrimmedAway =
+        "The warm-up compiles what is there and calls nothing: a type or method the trimmer removed needs no compiling.";
+
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static
         | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>Starts compiling in the background, the assemblies in the order given; the task gives how many methods it compiled.</summary>
     public static Task<int> Start(params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return Task.FromResult(0);
         var done = new TaskCompletionSource<int>();
         var thread = new Thread(() =>
         {
@@ -46,6 +52,7 @@ public static class JitWarmUp
     /// Compiles every concrete method and constructor of the types that needs no type arguments; gives
     /// how many it compiled.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = TrimmedAway)]
     public static int Prepare(IEnumerable<Type> types)
     {
         int compiled = 0;
@@ -60,6 +67,7 @@ public static class JitWarmUp
         return compiled;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedAway)]
     private static Type[] TypesOf(Assembly assembly)
     {
         try

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Input;
 using Quillet.Engine.Physics;
@@ -21,6 +22,9 @@ namespace Quillet.Engine.Scenes;
 /// </list>
 /// Routines started on a component end when its object is deactivated or destroyed.
 /// </summary>
+// The hooks a type overrides are looked up once per type, and Invoke finds a method by its name: the
+// trimmer keeps every component type's methods for that.
+[DynamicallyAccessedMembers(ComponentHooks.LookedUp)]
 public abstract class Component
 {
     private GameObject? _gameObject;

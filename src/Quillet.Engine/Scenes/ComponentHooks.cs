@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillet.Engine.Scenes;
@@ -9,9 +10,13 @@ namespace Quillet.Engine.Scenes;
 /// </summary>
 internal sealed class ComponentHooks
 {
+    /// <summary>What reflection reads of a component type: its methods, public or not.</summary>
+    internal const DynamicallyAccessedMemberTypes LookedUp =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
 
-    private ComponentHooks(Type type)
+    private ComponentHooks([DynamicallyAccessedMembers(LookedUp)] Type type)
     {
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
@@ -30,7 +35,8 @@ internal sealed class ComponentHooks
     public bool HasApplicationPause { get; }
     public bool HasApplicationQuit { get; }
 
-    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, t => new ComponentHooks(t));
+    public static ComponentHooks For([DynamicallyAccessedMembers(LookedUp)] Type type) =>
+        Cache.TryGetValue(type, out var hooks) ? hooks : Cache.GetOrAdd(type, new ComponentHooks(type));
 
     private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
@@ -38,7 +44,7 @@ internal sealed class ComponentHooks
     /// Whether the type overrides the component's virtual hook. The lookup names the hook's exact
     /// parameters: a component may also declare, say, an Update(float) of its own.
     /// </summary>
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(LookedUp)] Type type, string name)
     {
         var hook = typeof(Component).GetMethods(InstanceMethods | BindingFlags.DeclaredOnly)
             .Single(m => m.Name == name && m.IsVirtual);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Quillet.Engine.Hosting;
 
 namespace Quillet.Engine.Scenes;
@@ -61,7 +62,7 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
 
-    public Component AddComponent(Type type) =>
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) =>
         Attach((Component)(Activator.CreateInstance(type)
             ?? throw new ArgumentException($"Cannot create a component of type {type}.")));
 

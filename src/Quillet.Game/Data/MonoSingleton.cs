@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Scenes;
 
@@ -9,7 +10,8 @@ namespace Quillet.Game.Data;
 /// object made for it. The record is per runtime, and a destroyed instance (its scene was replaced)
 /// is never handed out.
 /// </summary>
-public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
+public abstract class MonoSingleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component
+    where T : MonoSingleton<T>
 {
     private static readonly string StaticsKey = "MonoSingleton:" + typeof(T).FullName;
 

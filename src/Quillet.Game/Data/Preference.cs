@@ -1,5 +1,4 @@
 using System.Xml;
-using System.Xml.Serialization;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
@@ -17,9 +16,6 @@ public sealed partial class Preference
 
     /// <summary>A list longer than this is cut back to the game's pen tables after a save.</summary>
     private const int TrimAbove = 24;
-
-    // Building a serializer generates code, so there is one; it is immutable and thread-safe.
-    private static readonly XmlSerializer Serializer = new(typeof(DataGame));
 
     private readonly IKeyValueStore _store;
     private readonly GameLog _log;
@@ -59,8 +55,7 @@ public sealed partial class Preference
     public void SaveData()
     {
         using var text = new Utf8StringWriter();
-        using (var xml = XmlWriter.Create(text, new XmlWriterSettings { Indent = true, IndentChars = "  ", NewLineChars = "\n" }))
-            Serializer.Serialize(xml, DataGame);
+        RecordXml.Write(text, DataGame);
         _store.SetString(DATA, text.ToString());
 
         // After the write on purpose: the text just stored may still hold the long lists.
@@ -130,7 +125,7 @@ public sealed partial class Preference
         try
         {
             using var reader = XmlReader.Create(new StringReader(text), settings);
-            if (Serializer.Deserialize(reader) is not DataGame parsed)
+            if (RecordXml.Read(reader) is not { } parsed)
             {
                 problem = "the record is marked nil";
                 return false;
@@ -138,11 +133,6 @@ public sealed partial class Preference
             record = parsed;
             problem = "";
             return true;
-        }
-        catch (InvalidOperationException ex)
-        {
-            problem = ex.InnerException is null ? ex.Message : $"{ex.Message} {ex.InnerException.Message}";
-            return false;
         }
         catch (XmlException ex)
         {

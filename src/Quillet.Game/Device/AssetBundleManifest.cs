@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Quillet.Game.Device;
 
@@ -15,13 +14,6 @@ public sealed class AssetBundleManifest
     public const string TemplateFolder = "templates/";
     public const string TemplateExtension = ".json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-    };
-
     public required string Format { get; init; }
 
     public required string Main { get; init; }
@@ -31,7 +23,7 @@ public sealed class AssetBundleManifest
     /// <summary>The zip entry of a template.</summary>
     public static string EntryOf(string template) => TemplateFolder + template + TemplateExtension;
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, BundleJsonContext.Default.AssetBundleManifest);
 
     /// <exception cref="AssetBundleException">Not a manifest this game reads.</exception>
     public static AssetBundleManifest Parse(string json, string location)
@@ -39,7 +31,7 @@ public sealed class AssetBundleManifest
         AssetBundleManifest? manifest;
         try
         {
-            manifest = JsonSerializer.Deserialize<AssetBundleManifest>(json, Options);
+            manifest = JsonSerializer.Deserialize(json, BundleJsonContext.Default.AssetBundleManifest);
         }
         catch (JsonException ex)
         {

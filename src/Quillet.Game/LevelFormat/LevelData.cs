@@ -5,14 +5,15 @@ namespace Quillet.Game.LevelFormat;
 
 /// <summary>
 /// One level as its data file describes it. The pen starts at x 0, z 0 and runs along +z; every
-/// position is on the track floor (y 0), x across within <see cref="TrackLayout.HalfWidth"/>.
+/// position is on the track floor (y 0), x across within <see cref="TrackLayout.HalfWidth"/>. Fields
+/// a file may leave out are settable (see <see cref="LevelJsonContext"/>).
 /// </summary>
 public sealed record LevelData
 {
     public required int Number { get; init; }
 
     /// <summary>A designer's name for the level; the game does not show it.</summary>
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
     /// <summary>Distance along the track of the finish line.</summary>
     public required float Finish { get; init; }
@@ -21,9 +22,7 @@ public sealed record LevelData
 
     public required IReadOnlyList<LevelPiece> Pieces { get; init; }
 
-    public LevelTheme Theme { get; init; } = new();
-
-    public InkSettings Ink { get; init; } = new();
+    public InkSettings Ink { get; set; } = new();
 
     /// <summary>SHA-256 of the level's text, in hex: ghosts and saved runs are kept for this version of the level only.</summary>
     [JsonIgnore]

@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using System.Text.Json.Serialization;
 
 namespace Quillet.Game.LevelFormat;
 
@@ -13,16 +12,6 @@ namespace Quillet.Game.LevelFormat;
 /// </summary>
 public static class LevelDataReader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        AllowOutOfOrderMetadataProperties = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <exception cref="LevelDataException">The file is missing, is not valid JSON, or describes no playable level.</exception>
     public static LevelData Read(string path)
     {
@@ -45,7 +34,7 @@ public static class LevelDataReader
         LevelData? level;
         try
         {
-            level = JsonSerializer.Deserialize<LevelData>(json, Options);
+            level = JsonSerializer.Deserialize(json, LevelJsonContext.Default.LevelData);
         }
         catch (JsonException ex) when (UnknownKind(ex) is { } problem)
         {

@@ -1,14 +1,10 @@
-using System.Reflection;
-using System.Text.Json.Serialization;
-
 namespace Quillet.Game.LevelFormat;
 
-/// <summary>The "kind" names of the level file, read from the piece records' own declarations.</summary>
+/// <summary>The "kind" names of the level file, as the reader knows them from the piece records' declarations.</summary>
 public static class PieceKinds
 {
-    private static readonly Dictionary<Type, string> Names = typeof(LevelPiece)
-        .GetCustomAttributes<JsonDerivedTypeAttribute>()
-        .ToDictionary(a => a.DerivedType, a => (string)a.TypeDiscriminator!);
+    private static readonly Dictionary<Type, string> Names = LevelJsonContext.Default.LevelPiece.PolymorphismOptions!.DerivedTypes
+        .ToDictionary(d => d.DerivedType, d => (string)d.TypeDiscriminator!);
 
     /// <summary>Every kind, in declaration order.</summary>
     public static IReadOnlyCollection<string> All => Names.Values;

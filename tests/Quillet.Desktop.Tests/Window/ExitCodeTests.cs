@@ -21,6 +21,7 @@ public sealed class ExitCodeTests : IClassFixture<DisplayFixture>
     [Theory]
     [InlineData(0, "Usage: Quillet.Desktop [options]", "--help")]
     [InlineData(0, "--tap X,Y@FRAME", "-h")]
+    [InlineData(0, "Quillet 1.0.0 (commit ", "--version")]
     [InlineData(2, "Unknown option '--fullscreen'.", "--fullscreen")]
     [InlineData(2, "--frames needs a positive number of frames.", "--frames", "0")]
     [InlineData(1, "No X server answers on display :65000", "--frames", "1")]

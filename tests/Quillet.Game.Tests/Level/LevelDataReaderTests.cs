@@ -18,6 +18,24 @@ public class LevelDataReaderTests
             p => Assert.Equal(1f, Assert.IsType<BlockPiece>(p).Height));
     }
 
+    [Fact]
+    public void FieldsLeftOut_TakeTheDefaultsTheRecordsDeclare()
+    {
+        var json = TestLevels.ValidJson.Replace(
+            "{ \"kind\": \"bottle\", \"at\": [1, 20] }",
+            "{ \"kind\": \"bottle\", \"at\": [1, 20] },\n    { \"kind\": \"mascot\", \"at\": [0, 36], \"mode\": \"X\", \"bounds\": { \"right\": 2 } }");
+        Assert.NotEqual(TestLevels.ValidJson, json);
+
+        var level = LevelDataReader.Parse(json, "level01.json");
+
+        Assert.Equal("", level.Name);
+        Assert.Equal(new InkSettings(), level.Ink);
+        var mascot = Assert.Single(level.Pieces.OfType<MascotPiece>());
+        Assert.Equal(new MascotBounds { Right = 2f }, mascot.Bounds);
+        Assert.Equal((1f, 45f), (mascot.Speed, mascot.ObliqueRotate));
+        Assert.Equal(-3f, mascot.Bounds.Left);
+    }
+
     [Theory]
     [InlineData("\"finish\": 30,", "\"finish\": 30", "line")]
     [InlineData("\"finish\": 30,", "\"finish\": 30, \"speed\": 4,", "speed")]
