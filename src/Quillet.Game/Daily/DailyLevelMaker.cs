@@ -51,7 +51,7 @@ public static class DailyLevelMaker
         level.Path((x, z), (x, z + 9f));
         float finish = z + 18f;
         float drain = 8f + random.Next(7);
-        return level.Text(seed, finish, drain, Palettes[random.Next(Palettes.Length)]);
+        return level.Text(seed, finish, drain);
     }
 
     // Across the track to a new lane, a straight stretch on each side of the turn.
@@ -111,14 +111,6 @@ public static class DailyLevelMaker
         return from > 0f ? -from : Edge * 0.75f;
     }
 
-    private static readonly string[] Palettes =
-    [
-        "\"ground\": \"#F3EEE2\", \"verge\": \"#9CC9A0\", \"tile\": \"#D9D2C3\", \"obstacle\": \"#E0604F\", \"pad\": \"#38B6E8\"",
-        "\"ground\": \"#EEF1F6\", \"verge\": \"#8FB8DE\", \"tile\": \"#CFD6E2\", \"obstacle\": \"#D9534F\", \"pad\": \"#2EC4B6\"",
-        "\"ground\": \"#F6EBDD\", \"verge\": \"#E3B778\", \"tile\": \"#E2D1B8\", \"obstacle\": \"#C8553D\", \"pad\": \"#4DA8DA\"",
-        "\"ground\": \"#EFE9F4\", \"verge\": \"#B59FD0\", \"tile\": \"#D8CEE4\", \"obstacle\": \"#E06C75\", \"pad\": \"#56B6C2\"",
-    ];
-
     private sealed class Writer
     {
         private readonly StringBuilder _pieces = new();
@@ -141,13 +133,12 @@ public static class DailyLevelMaker
             _pieces.Append("    {").Append(fields).Append('}');
         }
 
-        public string Text(int seed, float finish, float drain, string palette) => $$"""
+        public string Text(int seed, float finish, float drain) => $$"""
             {
               "number": {{Number}},
               "name": "Daily {{seed}}",
               "finish": {{N(finish)}},
               "ground": [{"from": -15, "to": {{N(finish + 25f)}}}],
-              "theme": { {{palette}} },
               "ink": {"drain": {{N(drain)}}, "bottle": 150},
               "pieces": [
             {{_pieces}}
