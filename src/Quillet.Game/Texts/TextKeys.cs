@@ -89,4 +89,5 @@ public static class TextKeys
     public static readonly TextKey DailyReady = new("daily.ready");
     public static readonly TextKey DailyNone = new("daily.none");
     public static readonly TextKey DailyBest = new("daily.best");
+    public static readonly TextKey TooManyAttempts = new("service.tooMany");
 }
