@@ -117,6 +117,16 @@ public static class Probes
         yield return Probe("service-load", "Awards per second from the reward service on loopback.",
             p => ServiceLoadProbe.Run(p.GetValue(postgres), p.GetValue(seconds), p.GetValue(clients)), postgres, seconds, clients);
 
+        var attackPostgres = new Option<string?>("--postgres") { Description = "A PostgreSQL connection string instead of SQLite." };
+        var phaseSeconds = new Option<double>("--seconds") { Description = "Seconds of each timed phase.", DefaultValueFactory = _ => 10 };
+        phaseSeconds.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && double.TryParse(r.Tokens[0].Value, CultureInfo.InvariantCulture, out double given) && !(given > 0))
+                r.AddError("--seconds must be more than 0.");
+        });
+        yield return Probe("service-attack", "The reward service attacked: brute force, the malformed set, an award burst.",
+            p => AttackProbe.Run(p.GetValue(attackPostgres), p.GetValue(phaseSeconds)), attackPostgres, phaseSeconds);
+
         var exchanges = Option("--exchanges", "Award exchanges.", 200);
         yield return Probe("client-exchange", "The game's side of award exchanges: bytes and time on the game thread.",
             p => ClientExchangeProbe.Run(p.GetValue(exchanges)), exchanges);

@@ -18,7 +18,8 @@ public static class ClientExchangeProbe
 
     private static async Task<int> RunAsync(int exchanges)
     {
-        await using var service = await BenchService.StartAsync(null, 1);
+        // 220 exchanges from one address: the address limit has room for them.
+        await using var service = await BenchService.StartAsync(null, 1, options => options with { AddressLimit = int.MaxValue });
         var host = new HeadlessHost();
         ServiceTransport.Install(host.Runtime, new ServiceSettings { DomainName = service.Server.Address }, new FakeTimeProvider());
         var center = CommunicationCenter.Instance;

@@ -15,7 +15,8 @@ public static class ServiceLoadProbe
 
     private static async Task<int> RunAsync(string? postgres, double seconds, int clients)
     {
-        await using var service = await BenchService.StartAsync(postgres, clients);
+        // The address limit stays on, with room for the load: every request still passes the limiter.
+        await using var service = await BenchService.StartAsync(postgres, clients, options => options with { AddressLimit = int.MaxValue });
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients });
         string url = service.Server.Address + "/videoTask/scrivo";
 

@@ -39,8 +39,12 @@ public static class SetPanelLayout
         info.BG = frame.Transform;
         Label(frame, "Title", TextKeys.Settings, 88, new Vector2(0f, 320f), new Vector2(600f, 130f), DarkText);
 
-        info.MusicBtn = SwitchRow(frame, "Music", PanelSprites.Music, TextKeys.Music, 140f);
-        info.SoundBtn = SwitchRow(frame, "Sound", PanelSprites.Sound, TextKeys.Sound, -30f);
+        info.MusicBtn = SwitchRow(frame, "Music", PanelSprites.Music, TextKeys.Music, 140f, out info.MusicIcon);
+        info.SoundBtn = SwitchRow(frame, "Sound", PanelSprites.Sound, TextKeys.Sound, -30f, out info.SoundIcon);
+        info.MusicOnIcon = PanelSprites.Music;
+        info.MusicOffIcon = PanelSprites.MusicOff;
+        info.SoundOnIcon = PanelSprites.Sound;
+        info.SoundOffIcon = PanelSprites.SoundOff;
         info.OpenMusicSprite = PanelSprites.SwitchOn;
         info.CloseMusicSprite = PanelSprites.SwitchOff;
         info.OpenSoundSprite = PanelSprites.SwitchOn;
@@ -60,11 +64,11 @@ public static class SetPanelLayout
         return panel.GameObject;
     }
 
-    // An icon, its name, and the switch that shows and changes the setting.
-    private static Button SwitchRow(RectTransform frame, string name, Sprite icon, TextKey label, float y)
+    // An icon, its name, and the switch that shows and changes the setting; the icon shows the state as well.
+    private static Button SwitchRow(RectTransform frame, string name, Sprite icon, TextKey label, float y, out Image iconImage)
     {
         var row = Element(frame, name, new Vector2(0f, y), new Vector2(760f, 140f));
-        Picture(row, "Icon", icon, new Vector2(-300f, 0f), new Vector2(110f, 110f), IconColor);
+        iconImage = Picture(row, "Icon", icon, new Vector2(-300f, 0f), new Vector2(110f, 110f), IconColor);
         Label(row, "Label", label, 64, new Vector2(-80f, 0f), new Vector2(260f, 110f), DarkText, TextAnchor.MiddleLeft);
         return PanelParts.Pressable(row, name + "Btn", PanelSprites.SwitchOn, new Vector2(250f, 0f), SwitchSize);
     }
