@@ -57,6 +57,11 @@ public static class TextKeys
     public static readonly TextKey Sound = new("settings.sound");
     public static readonly TextKey Share = new("settings.share");
     public static readonly TextKey Rate = new("settings.rate");
+    public static readonly TextKey LanguageLabel = new("settings.language");
+    public static readonly TextKey LanguageIcon = new("settings.languageIcon");
+
+    /// <summary>The language a table speaks, in that language; the settings' language button shows it.</summary>
+    public static readonly TextKey LanguageName = new("settings.languageName");
     public static readonly TextKey TapToStart = new("run.tapToStart");
     public static readonly TextKey RunLevel = new("run.level");
     public static readonly TextKey ContinueTitle = new("continue.title");
