@@ -4,6 +4,7 @@ using Quillet.Bench.Data;
 using Quillet.Bench.Desktop;
 using Quillet.Bench.Device;
 using Quillet.Bench.Engine;
+using Quillet.Bench.Ghost;
 using Quillet.Bench.Level;
 using Quillet.Bench.Menu;
 using Quillet.Bench.Run;
@@ -57,6 +58,10 @@ public static class Probes
             p => PhysicsFloorProbe.Run(p.GetValue(floorSteps), p.GetValue(statics)), floorSteps, statics);
 
         yield return Probe("prove-levels", "The automatic player proving all 20 levels side by side.", _ => LevelBench.ProveAll());
+
+        yield return Probe("ghosts", "The ghost and replay files each level's stored script leaves.", _ => GhostProbe.Sizes());
+        var days = Count("days", "Days whose daily level is made and proven.", 14);
+        yield return Probe("daily", "From the menu's start to the day's level offered, over days.", p => GhostProbe.Daily(p.GetValue(days)), days);
 
         var builds = Count("builds", "Builds of the level timed.", 50);
         yield return Probe("longest-level", "Physics step and build time of the longest level.",
