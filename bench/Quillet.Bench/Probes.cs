@@ -92,8 +92,9 @@ public static class Probes
         var frames = Option("--frames", "Game frames measured.", 600);
         var block = Option("--block", "Frames of a block.", 60);
         var level = Option("--level", "The level played.", 1);
+        var ghost = new Option<bool>("--ghost") { Description = "Race the level's best run (its stored script played first)." };
         yield return Probe("desktop", "The game's frame in a window against a stalled one.",
-            p => DesktopFrameBench.Run(p.GetValue(frames), p.GetValue(block), p.GetValue(level)), frames, block, level);
+            p => DesktopFrameBench.Run(p.GetValue(frames), p.GetValue(block), p.GetValue(level), p.GetValue(ghost)), frames, block, level, ghost);
 
         var startRuns = Option("--runs", "Runs of each figure.", 5);
         var games = new Option<string[]>("--game") { Description = "A built Quillet.Desktop.dll to measure (repeatable; default: this configuration's build).", AllowMultipleArgumentsPerToken = false };

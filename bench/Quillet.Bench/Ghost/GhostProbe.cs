@@ -24,20 +24,7 @@ public static class GhostProbe
             Console.WriteLine("level  steps  ghost B  replay B");
             for (int level = 1; level <= 20; level++)
             {
-                var script = InputScript.Read(Path.Combine(LevelLibrary.DefaultFolder, "scripts", $"level{level:00}.txt"));
-                var session = RunSession.Open(new RunStart(level, script.Seeds[0]), beforeLoad: rt => rt.Services.Register(shelf));
-                for (int frame = 2; !session.Over && frame <= script.LastFrame + 120; frame++)
-                {
-                    var (point, pressed) = script.PointerAt(frame);
-                    if (pressed) session.Host.PointerDown(point);
-                    else
-                    {
-                        session.Host.PointerMove(point);
-                        session.Host.Release();
-                    }
-                    session.Host.Step();
-                }
-                session.Host.Step();
+                var session = KeepBestRun(level, shelf);
                 int steps = session.Pen.GetComponent<GhostRecorder>()!.Steps;
                 Console.WriteLine($"{level,5}  {steps,5}  {Size(shelf.PathOf(level)),7}  {Size(shelf.ReplayPathOf(level)),8}");
             }
@@ -80,6 +67,27 @@ public static class GhostProbe
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Plays <paramref name="level"/>'s stored script headless, so <paramref name="shelf"/> keeps its run; the session it played.</summary>
+    public static RunSession KeepBestRun(int level, GhostShelf shelf)
+    {
+        var script = InputScript.Read(Path.Combine(LevelLibrary.DefaultFolder, "scripts", $"level{level:00}.txt"));
+        var session = RunSession.Open(new RunStart(level, script.Seeds[0]), beforeLoad: rt => rt.Services.Register(shelf));
+        for (int frame = 2; !session.Over && frame <= script.LastFrame + 120; frame++)
+        {
+            var (point, pressed) = script.PointerAt(frame);
+            if (pressed) session.Host.PointerDown(point);
+            else
+            {
+                session.Host.PointerMove(point);
+                session.Host.Release();
+            }
+            session.Host.Step();
+        }
+        // The run is offered at the end of the frame it was won in.
+        session.Host.Step();
+        return session;
     }
 
     private static long Size(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
