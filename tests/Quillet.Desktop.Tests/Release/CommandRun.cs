@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Quillet.Desktop.Tests.Release;
+
+/// <summary>A command run to its end (or killed at a time limit), with its exit code and everything it printed.</summary>
+public sealed record CommandRun(int ExitCode, string Output, TimeSpan Duration)
+{
+    public static async Task<CommandRun> RunAsync(string file, IEnumerable<string> args, string folder, TimeSpan limit,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
+        };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var output = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        using var timeout = new CancellationTokenSource(limit);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            lock (output) throw new TimeoutException($"{file} did not finish within {limit.TotalSeconds} s. Output:\n{output}");
+        }
+        process.WaitForExit();
+        lock (output) return new CommandRun(process.ExitCode, output.ToString(), clock.Elapsed);
+    }
+}
