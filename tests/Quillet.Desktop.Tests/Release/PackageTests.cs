@@ -91,13 +91,13 @@ public sealed class PackageTests : IClassFixture<ReleasePackages>, IClassFixture
 
         foreach (var run in runs) Assert.True(run.ExitCode == 0, run.Output);
         var start = PngImage.Load(first.File("start.png"));
-        AssertShare(start, Sky, IsStartUpBlue, 0.9, "the start-up screen's blue");
-        AssertShare(start, HomeButton, IsStartUpBlue, 0.9, "no menu yet under the start-up screen");
+        PixelStats.AssertShare(start, Sky, IsStartUpBlue, 0.9, "the start-up screen's blue");
+        PixelStats.AssertShare(start, HomeButton, IsStartUpBlue, 0.9, "no menu yet under the start-up screen");
         var menu = PngImage.Load(later.File("menu.png"));
-        AssertShare(menu, Sky, IsMenuSky, 0.9, "the menu's sky");
-        AssertShare(menu, HomeButton, IsGreen, 0.6, "the menu's home button");
+        PixelStats.AssertShare(menu, Sky, IsMenuSky, 0.9, "the menu's sky");
+        PixelStats.AssertShare(menu, HomeButton, IsGreen, 0.6, "the menu's home button");
         var playing = PngImage.Load(level.File("run.png"));
-        AssertShare(playing, LeftVerge, p => p.G > p.R + 20 && p.G > p.B + 20, 0.5, "level 1's green verge");
+        PixelStats.AssertShare(playing, LeftVerge, p => p.G > p.R + 20 && p.G > p.B + 20, 0.5, "level 1's green verge");
     }
 
     public static TheoryData<string> Archives => new() { "linux-x64", "win-x64" };
@@ -139,11 +139,5 @@ public sealed class PackageTests : IClassFixture<ReleasePackages>, IClassFixture
         using var archive = ZipFile.OpenRead(path);
         foreach (var entry in archive.Entries)
             if (!entry.FullName.EndsWith('/')) yield return entry.FullName;
-    }
-
-    private static void AssertShare(PngImage image, Region region, Func<(byte R, byte G, byte B), bool> match, double atLeast, string what)
-    {
-        double share = PixelStats.Share(image, region, match);
-        Assert.True(share >= atLeast, $"expected {what}: only {share:P0} of {region} matches");
     }
 }

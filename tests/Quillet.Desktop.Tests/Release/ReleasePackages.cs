@@ -1,4 +1,5 @@
 using Quillet.Desktop.Platform;
+using Quillet.Desktop.Tests.Support;
 
 namespace Quillet.Desktop.Tests.Release;
 

@@ -52,17 +52,17 @@ public sealed partial class MenuWindowTests
         foreach (var game in new[] { list, win, home }) Assert.True(game.ExitCode == 0, game.Output);
 
         var levels = PngImage.Load(list.FilePath("list.png"));
-        AssertShare(levels, LevelTwoTile, IsTileBlue, 0.5, "level 2 open (blue) after level 1 was won");
-        AssertShare(levels, LevelThreeTile, IsGrey, 0.5, "level 3 still closed (grey)");
+        PixelStats.AssertShare(levels, LevelTwoTile, IsTileBlue, 0.5, "level 2 open (blue) after level 1 was won");
+        PixelStats.AssertShare(levels, LevelThreeTile, IsGrey, 0.5, "level 3 still closed (grey)");
 
         Assert.Contains("Scene 'CreateScene' loaded.", win.Output);
         var won = PngImage.Load(win.FilePath("win.png"));
-        AssertShare(won, MiddleStar, IsGold, 0.6, "the win panel's middle star gold");
-        AssertShare(won, NextLevelButton, IsGreen, 0.6, "the win panel's green next-level button");
+        PixelStats.AssertShare(won, MiddleStar, IsGold, 0.6, "the win panel's middle star gold");
+        PixelStats.AssertShare(won, NextLevelButton, IsGreen, 0.6, "the win panel's green next-level button");
 
         var menu = PngImage.Load(home.FilePath("home.png"));
-        AssertShare(menu, Sky, IsSkyBlue, 0.9, "the menu's sky, unshaded, over the run");
-        AssertShare(menu, HomeButton, IsGreen, 0.6, "the home button marked");
+        PixelStats.AssertShare(menu, Sky, IsSkyBlue, 0.9, "the menu's sky, unshaded, over the run");
+        PixelStats.AssertShare(menu, HomeButton, IsGreen, 0.6, "the home button marked");
 
         // The win was kept: level 2 marked won, its coins in the record saved at quit.
         using var store = new SqliteKeyValueStore(Path.Combine(home.DataDir, DataFolder.StoreFileName));
@@ -85,9 +85,9 @@ public sealed partial class MenuWindowTests
 
         var question = PngImage.Load(ask.FilePath("ask.png"));
         Assert.True(PixelStats.Share(question, Sky, IsSkyBlue) < 0.05, "the menu shaded behind the question");
-        AssertShare(question, QuestionCard, IsCream, 0.9, "the question's cream card");
-        AssertShare(question, QuitButton, IsGrey, 0.4, "the grey quit button");
-        AssertShare(question, StayButton, IsGreen, 0.4, "the green stay button");
+        PixelStats.AssertShare(question, QuestionCard, IsCream, 0.9, "the question's cream card");
+        PixelStats.AssertShare(question, QuitButton, IsGrey, 0.4, "the grey quit button");
+        PixelStats.AssertShare(question, StayButton, IsGreen, 0.4, "the green stay button");
 
         // Quit ends the game at once, long before its last scripted frame, with the record saved.
         var frames = System.Text.RegularExpressions.Regex.Match(quit.Output, @"Frames: (\d+) ");

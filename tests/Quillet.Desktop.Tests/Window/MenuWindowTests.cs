@@ -71,19 +71,19 @@ public sealed partial class MenuWindowTests : IClassFixture<DisplayFixture>
         foreach (var game in new[] { fresh, play, back }) Assert.True(game.ExitCode == 0, game.Output);
 
         var levels = PngImage.Load(fresh.FilePath("levels.png"));
-        AssertShare(levels, Sky, IsSkyBlue, 0.9, "the menu's sky above the level list");
-        AssertShare(levels, LevelOneTile, IsTileBlue, 0.5, "level 1 open (blue) on a fresh store");
-        AssertShare(levels, LevelTwoTile, IsGrey, 0.5, "level 2 closed (grey) on a fresh store");
-        AssertShare(levels, HomeButton, IsGreen, 0.6, "the home button marked");
+        PixelStats.AssertShare(levels, Sky, IsSkyBlue, 0.9, "the menu's sky above the level list");
+        PixelStats.AssertShare(levels, LevelOneTile, IsTileBlue, 0.5, "level 1 open (blue) on a fresh store");
+        PixelStats.AssertShare(levels, LevelTwoTile, IsGrey, 0.5, "level 2 closed (grey) on a fresh store");
+        PixelStats.AssertShare(levels, HomeButton, IsGreen, 0.6, "the home button marked");
 
         var run = PngImage.Load(play.FilePath("run.png"));
-        AssertShare(run, LeftVerge, IsVerge, 0.5, "the run's green verge where the menu was");
+        PixelStats.AssertShare(run, LeftVerge, IsVerge, 0.5, "the run's green verge where the menu was");
         Assert.Contains("Scene 'CreateScene' loaded.", play.Output);
 
         var home = PngImage.Load(back.FilePath("home.png"));
-        AssertShare(home, Sky, IsSkyBlue, 0.9, "the menu's sky over the run");
-        AssertShare(home, HomeButton, IsGreen, 0.6, "the home button marked");
-        AssertShare(home, PenButton, IsGrey, 0.6, "the pen-shop button not marked");
+        PixelStats.AssertShare(home, Sky, IsSkyBlue, 0.9, "the menu's sky over the run");
+        PixelStats.AssertShare(home, HomeButton, IsGreen, 0.6, "the home button marked");
+        PixelStats.AssertShare(home, PenButton, IsGrey, 0.6, "the pen-shop button not marked");
 
         // What the run earned before the pause was saved when the game quit.
         using var store = new SqliteKeyValueStore(Path.Combine(back.DataDir, DataFolder.StoreFileName));
@@ -111,8 +111,8 @@ public sealed partial class MenuWindowTests : IClassFixture<DisplayFixture>
 
         var on = PngImage.Load(game.FilePath("on.png"));
         var off = PngImage.Load(game.FilePath("off.png"));
-        AssertShare(on, MusicSwitch, IsGreen, 0.35, "the music switch on (green), on a fresh store");
-        AssertShare(off, MusicSwitch, IsGrey, 0.35, "the music switch off (grey) after the restart");
+        PixelStats.AssertShare(on, MusicSwitch, IsGreen, 0.35, "the music switch on (green), on a fresh store");
+        PixelStats.AssertShare(off, MusicSwitch, IsGrey, 0.35, "the music switch off (grey) after the restart");
         Assert.True(PixelStats.Share(off, MusicSwitch, IsGreen) < 0.05, "no green left on the switched-off music switch");
     }
 
@@ -132,7 +132,7 @@ public sealed partial class MenuWindowTests : IClassFixture<DisplayFixture>
         Assert.True(game.ExitCode == 0, game.Output);
         Assert.Equal(1, service.Requests("/app/registerCountry"));
         var start = PngImage.Load(game.FilePath("start.png"));
-        AssertShare(start, BarLeftHalf, IsGold, 0.9, "the bar filled gold up to its middle");
+        PixelStats.AssertShare(start, BarLeftHalf, IsGold, 0.9, "the bar filled gold up to its middle");
         Assert.True(PixelStats.Share(start, BarRightHalf, IsGold) < 0.05, "the bar's right half still empty");
         Assert.Equal(7, ReadInt(game, "userUid"));
     }
@@ -141,11 +141,5 @@ public sealed partial class MenuWindowTests : IClassFixture<DisplayFixture>
     {
         using var store = new SqliteKeyValueStore(Path.Combine(run.DataDir, DataFolder.StoreFileName));
         return store.GetInt(key, -1);
-    }
-
-    private static void AssertShare(PngImage image, Region region, Func<(byte R, byte G, byte B), bool> match, double atLeast, string what)
-    {
-        double share = PixelStats.Share(image, region, match);
-        Assert.True(share >= atLeast, $"expected {what}: only {share:P0} of {region} matches");
     }
 }
