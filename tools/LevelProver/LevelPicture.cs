@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quillet.Engine.Rendering;
 using Quillet.Game.Autoplay;
+using Quillet.Engine.Hosting;
+using Quillet.Engine.Storage;
 using Quillet.Game.Level;
 using Quillet.Game.LevelFormat;
+using Quillet.Game.Worlds;
 
 namespace Quillet.LevelProver;
 
@@ -18,6 +21,7 @@ public static class LevelPicture
     private const float RowLength = 130f;
 
     private static readonly Color Route = Color.FromHex("#2B2B2B");
+    private static readonly Color RouteOnDark = Color.FromHex("#F2F2F2");
     private static readonly Color Coin = Color.FromHex("#FFC928");
     private static readonly Color Ink = Color.FromHex("#1D3FA8");
     private static readonly Color Glass = Color.FromHex("#BFE6FF");
@@ -32,28 +36,39 @@ public static class LevelPicture
         float start = data.Ground.Min(g => g.From);
         float end = data.Ground.Max(g => g.To);
         var picture = new Raster(end - start, half, PixelsPerUnit) { StartZ = start };
-        var theme = data.Theme;
+        var colours = WorldColoursOf(level, levelsFolder);
 
-        picture.Box(-half, start, half, end, Color.FromHex(theme.Verge));
+        picture.Box(-half, start, half, end, Color.FromHex(colours.Verge));
         foreach (var ground in data.Ground)
-            picture.Box(-TrackLayout.HalfWidth, ground.From, TrackLayout.HalfWidth, ground.To, Color.FromHex(theme.Ground));
+            picture.Box(-TrackLayout.HalfWidth, ground.From, TrackLayout.HalfWidth, ground.To, Color.FromHex(colours.Track));
         // Spawned things first: the level's own blocks are among the solids and take their colour over them.
         DrawMovers(picture, level, levelsFolder, script?.Seeds[0] ?? 1);
-        DrawPieces(picture, data);
+        DrawPieces(picture, data, colours);
         for (int i = 0; i < 10; i++)
             picture.Box(-TrackLayout.HalfWidth + i * 0.8f, data.Finish - 0.8f, -TrackLayout.HalfWidth + (i + 1) * 0.8f, data.Finish + 0.8f, i % 2 == 0 ? Black : White);
-        if (script is not null) DrawRoute(picture, script, levelsFolder);
+        // The route stands out of a dark street as of a pale road.
+        var track = Color.FromHex(colours.Track);
+        var route = track.R + track.G + track.B < 1.2f ? RouteOnDark : Route;
+        if (script is not null) DrawRoute(picture, script, levelsFolder, route);
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var (width, height, rgb) = picture.Wrapped(RowLength);
         PngFile.Write(path, width, height, rgb);
     }
 
-    private static void DrawPieces(Raster picture, LevelData data)
+    // The worlds stand beside the levels: content/worlds next to content/levels.
+    private static WorldColors WorldColoursOf(int level, string levelsFolder)
     {
-        var tile = Color.FromHex(data.Theme.Tile);
-        var obstacle = Color.FromHex(data.Theme.Obstacle);
-        var pad = Color.FromHex(data.Theme.Pad);
+        var runtime = new HeadlessHost(new MemoryKeyValueStore()).Runtime;
+        WorldLibrary.Register(runtime, Path.Combine(levelsFolder, "..", "worlds"));
+        return WorldIndex.Of(runtime).For(level).Colors;
+    }
+
+    private static void DrawPieces(Raster picture, LevelData data, WorldColors colours)
+    {
+        var tile = Color.FromHex(colours.Tile);
+        var obstacle = Color.FromHex(colours.Obstacle);
+        var pad = Color.FromHex(colours.Pad);
         float t = TrackLayout.TileSize / 2f - 0.05f;
         foreach (var piece in data.Pieces)
         {
@@ -110,7 +125,7 @@ public static class LevelPicture
         }
     }
 
-    private static void DrawRoute(Raster picture, InputScript script, string levelsFolder)
+    private static void DrawRoute(Raster picture, InputScript script, string levelsFolder, Color route)
     {
         var session = new PointerRun(script.Level, script.Seeds[0], levelsFolder);
         var last = session.Pen.Transform.Position;
@@ -119,7 +134,7 @@ public static class LevelPicture
             var (point, pressed) = script.PointerAt(session.Frame + 1);
             session.Step(point, pressed);
             var now = session.Pen.Transform.Position;
-            picture.Line(last.X, last.Z, now.X, now.Z, 0.12f, Route);
+            picture.Line(last.X, last.Z, now.X, now.Z, 0.12f, route);
             last = now;
         }
     }

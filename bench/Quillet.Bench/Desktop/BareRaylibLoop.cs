@@ -11,8 +11,8 @@ using EngineCamera = Quillet.Engine.Rendering.Camera;
 namespace Quillet.Bench.Desktop;
 
 /// <summary>
-/// The yardstick: what the game draws, drawn by the plainest raylib program. The scene's meshes are
-/// captured as they stand (outside the timing), then each frame paints the game's sky, culls the
+/// The yardstick: what the game draws, drawn by the plainest raylib program. The scene's meshes (scenery
+/// copies one by one) are captured as they stand (outside the timing), then each frame paints the game's sky, culls the
 /// meshes against the camera's view, draws each survivor with one <c>DrawMesh</c> and raylib's
 /// default material, and draws the HUD. No game runs, nothing is batched or instanced. It reuses
 /// the game renderer's uploads, sky painter and UI renderer, so both draw exactly the same things.
@@ -42,6 +42,23 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
             float radius = mesh.Bounds.Extents.Length() * SceneRenderer.MaxScale(model);
             var color = meshRenderer.SharedMaterial?.Color ?? Quillet.Engine.Rendering.Color.White;
             _items.Add(new Item(gpu, center, radius, RaylibConversion.ToRaylibModel(model), RaylibConversion.ToRaylib(color)));
+        }
+        foreach (var set in RenderRegistry.For(runtime).MeshInstances)
+        {
+            if (!set.IsActiveAndEnabled || set.Mesh is not { } mesh) continue;
+            var gpu = renderer.Meshes.Get(mesh);
+            if (gpu.IsEmpty) continue;
+            var parent = set.Transform.LocalToWorld;
+            var colors = set.Colors;
+            var placements = set.Placements;
+            for (int i = 0; i < placements.Length; i++)
+            {
+                var model = placements[i] * parent;
+                var center = Vector3.Transform(mesh.Bounds.Center, model);
+                float radius = mesh.Bounds.Extents.Length() * SceneRenderer.MaxScale(model);
+                var color = colors.Length > 0 ? colors[i] : set.SharedMaterial?.Color ?? Quillet.Engine.Rendering.Color.White;
+                _items.Add(new Item(gpu, center, radius, RaylibConversion.ToRaylibModel(model), RaylibConversion.ToRaylib(color)));
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using Quillet.Game.Content;
+
 namespace Quillet.Desktop.Audio;
 
 /// <summary>
@@ -26,7 +28,7 @@ public static class ClipSynthesizer
     /// <summary>Picking up a coin: two quick bell notes a fourth apart.</summary>
     public static SynthClip Coin()
     {
-        var mix = Buffer(0.15);
+        var mix = Buffer(GameAudio.Coin);
         ToneWriter.AddTone(mix, Bell, 0.0, 0.07, 987.77, 0.6f);   // B5
         ToneWriter.AddTone(mix, Bell, 0.045, 0.105, 1318.51, 0.7f); // E6
         return PcmEncoder.Encode("coin", mix, EffectPeak, loops: false);
@@ -35,7 +37,7 @@ public static class ClipSynthesizer
     /// <summary>A star landing on the win panel: one bright bell note with its octave.</summary>
     public static SynthClip Star()
     {
-        var mix = Buffer(0.3);
+        var mix = Buffer(GameAudio.Star);
         ToneWriter.AddTone(mix, Bell, 0.0, 0.2, 1567.98, 0.6f);  // G6
         ToneWriter.AddTone(mix, Bell, 0.01, 0.2, 783.99, 0.35f); // G5
         return PcmEncoder.Encode("star", mix, EffectPeak, loops: false);
@@ -44,7 +46,7 @@ public static class ClipSynthesizer
     /// <summary>Drinking an ink bottle: a run of bubbles, each sliding up, the run climbing too.</summary>
     public static SynthClip Bottle()
     {
-        var mix = Buffer(0.35);
+        var mix = Buffer(GameAudio.Bottle);
         ReadOnlySpan<double> pitches = [280, 350, 430, 540];
         for (int i = 0; i < pitches.Length; i++)
         {
@@ -57,7 +59,7 @@ public static class ClipSynthesizer
     /// <summary>Level won: C major arpeggio up to a held top C over the full chord.</summary>
     public static SynthClip Win()
     {
-        var mix = Buffer(1.2);
+        var mix = Buffer(GameAudio.Win);
         ReadOnlySpan<double> arpeggio = [523.25, 659.26, 783.99]; // C5 E5 G5
         for (int i = 0; i < arpeggio.Length; i++)
         {
@@ -65,19 +67,19 @@ public static class ClipSynthesizer
         }
 
         const double HoldStart = 0.3;
-        const double HoldLength = 1.2 - HoldStart;
-        ToneWriter.AddTone(mix, HeldBrass, HoldStart, HoldLength, 1046.5, 0.4f); // C6
-        ToneWriter.AddTone(mix, HeldBrass, HoldStart, HoldLength, 659.26, 0.2f);
-        ToneWriter.AddTone(mix, HeldBrass, HoldStart, HoldLength, 783.99, 0.2f);
-        ToneWriter.AddTone(mix, HeldBrass, HoldStart, HoldLength, 261.63, 0.25f); // C4 underneath
+        double holdLength = GameAudio.SecondsOf(GameAudio.Win) - HoldStart;
+        ToneWriter.AddTone(mix, HeldBrass, HoldStart, holdLength, 1046.5, 0.4f); // C6
+        ToneWriter.AddTone(mix, HeldBrass, HoldStart, holdLength, 659.26, 0.2f);
+        ToneWriter.AddTone(mix, HeldBrass, HoldStart, holdLength, 783.99, 0.2f);
+        ToneWriter.AddTone(mix, HeldBrass, HoldStart, holdLength, 261.63, 0.25f); // C4 underneath
         return PcmEncoder.Encode("win", mix, EffectPeak, loops: false);
     }
 
     /// <summary>Crashing into an obstacle: a falling low thump under a short burst of muffled noise.</summary>
     public static SynthClip Hit()
     {
-        var mix = Buffer(0.35);
-        ToneWriter.AddTone(mix, Thump, 0, 0.35, 170, 1f, endFrequency: 45);
+        var mix = Buffer(GameAudio.Hit);
+        ToneWriter.AddTone(mix, Thump, 0, GameAudio.SecondsOf(GameAudio.Hit), 170, 1f, endFrequency: 45);
 
         var random = new Random(HitSeed);
         int burst = (int)(0.12 * SampleRate);
@@ -101,7 +103,7 @@ public static class ClipSynthesizer
     public static SynthClip Draw()
     {
         const int Strokes = 4;
-        int length = SampleRate;
+        int length = Samples(GameAudio.Draw);
         var random = new Random(DrawSeed);
 
         var noise = new float[length];
@@ -141,5 +143,8 @@ public static class ClipSynthesizer
 
     public static IReadOnlyList<SynthClip> All() => [Coin(), Star(), Bottle(), Win(), Hit(), Draw(), Music()];
 
-    private static float[] Buffer(double seconds) => new float[(int)Math.Round(seconds * SampleRate)];
+    /// <summary>A silent buffer as long as the game's clip at <paramref name="path"/>.</summary>
+    private static float[] Buffer(string path) => new float[Samples(path)];
+
+    private static int Samples(string path) => (int)Math.Round(GameAudio.SecondsOf(path) * SampleRate);
 }

@@ -28,6 +28,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragWorld;
         void main()
         {
             mat3 m = mat3(instanceModel);
@@ -36,7 +37,9 @@ internal sealed unsafe class LitShader : IDisposable
             fragNormal = m * (vertexNormal / max(squaredScale, vec3(1e-12)));
             fragTexCoord = vertexTexCoord;
             fragColor = instanceColor;
-            gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -46,7 +49,12 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
+        uniform vec3 eye;
+        // x: where the fog starts, y: where it is whole, z: 1 with fog, 0 without.
+        uniform vec3 fog;
+        uniform vec3 fogColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -58,12 +66,14 @@ internal sealed unsafe class LitShader : IDisposable
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
             // Full light shows the material's own colour; more would wash pale surfaces out to white.
             vec3 shaded = base.rgb * min(ambientColor + lightColor * diffuse, vec3(1.0));
-            finalColor = vec4(mix(base.rgb, shaded, lit), base.a);
+            vec3 rgb = mix(base.rgb, shaded, lit);
+            float haze = fog.z * clamp((distance(fragWorld, eye) - fog.x) / max(fog.y - fog.x, 1e-3), 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor, haze), base.a);
         }
         """;
 
     private readonly Shader _shader;
-    private readonly int _viewProjection, _lightDirection, _lightColor, _ambientColor, _lit, _texture;
+    private readonly int _viewProjection, _lightDirection, _lightColor, _ambientColor, _lit, _texture, _eye, _fog, _fogColor;
 
     public LitShader()
     {
@@ -76,10 +86,14 @@ internal sealed unsafe class LitShader : IDisposable
         _ambientColor = Raylib.GetShaderLocation(_shader, "ambientColor");
         _lit = Raylib.GetShaderLocation(_shader, "lit");
         _texture = Raylib.GetShaderLocation(_shader, "texture0");
+        _eye = Raylib.GetShaderLocation(_shader, "eye");
+        _fog = Raylib.GetShaderLocation(_shader, "fog");
+        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
     }
 
-    /// <summary>Binds the shader with the frame's camera and light.</summary>
-    public void Begin(in Matrix4x4 viewProjection, Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor)
+    /// <summary>Binds the shader with the frame's camera, light and fog (start, end, on as 1).</summary>
+    public void Begin(in Matrix4x4 viewProjection, Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor,
+        Vector3 eye, Vector3 fog, Vector3 fogColor)
     {
         Rlgl.EnableShader(_shader.Id);
         // Row-vector matrices transposed: OpenGL reads column-vector ones.
@@ -87,6 +101,9 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector3(_lightDirection, lightDirection);
         SetVector3(_lightColor, lightColor);
         SetVector3(_ambientColor, ambientColor);
+        SetVector3(_eye, eye);
+        SetVector3(_fog, fog);
+        SetVector3(_fogColor, fogColor);
         int unit = 0;
         Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);

@@ -37,21 +37,52 @@ public sealed partial class SceneRenderer
             if (gpu.IsEmpty) continue;
 
             var material = renderer.SharedMaterial;
-            var key = new BatchKey(
-                gpu,
-                _textures.Get(material?.MainTexture),
-                Lit: material is null || !material.Unlit,
-                Mirrored: RaylibConversion.IsMirrored(model));
-            var item = new InstanceData(model, (material?.Color ?? Quillet.Engine.Rendering.Color.White).ToVector4());
-            if (material is { Transparent: true }) AddTransparent(key, item, Vector3.Dot(center - eye, forward));
-            else AddOpaque(key, item);
+            AddCopy(gpu, material, model, material?.Color ?? Quillet.Engine.Rendering.Color.White, Vector3.Dot(center - eye, forward));
         }
+        if (stage is null) CollectInstances(registry, frustum, eye, forward);
 
         foreach (var batch in _activeBatches) batch.CopyTo(_instances);
         _transparent.AsSpan(0, _transparentCount).Sort(TransparentItem.FarthestFirst);
         for (int i = 0; i < _transparentCount; i++) _transparent[i].Index = _instances.Add(_transparent[i].Data);
         if (stage is null) CollectParticles(registry, camera);
         else _particleCount = 0;
+    }
+
+    /// <summary>Still copies of scenery, culled copy by copy; they never stand on a stage.</summary>
+    private void CollectInstances(RenderRegistry registry, in Frustum frustum, Vector3 eye, Vector3 forward)
+    {
+        foreach (var set in registry.MeshInstances)
+        {
+            if (!set.IsActiveAndEnabled || set.Mesh is not { } mesh) continue;
+            var placements = set.Placements;
+            if (placements.Length == 0) continue;
+            var gpu = _meshes.Get(mesh);
+            if (gpu.IsEmpty) continue;
+            var parent = set.Transform.LocalToWorld;
+            var colors = set.Colors;
+            var material = set.SharedMaterial;
+            var color = material?.Color ?? Quillet.Engine.Rendering.Color.White;
+            float radius = mesh.Bounds.Extents.Length();
+            for (int i = 0; i < placements.Length; i++)
+            {
+                var model = placements[i] * parent;
+                var center = Vector3.Transform(mesh.Bounds.Center, model);
+                if (!frustum.Intersects(center, radius * MaxScale(model))) continue;
+                AddCopy(gpu, material, model, colors.Length > 0 ? colors[i] : color, Vector3.Dot(center - eye, forward));
+            }
+        }
+    }
+
+    private void AddCopy(GpuMesh gpu, Quillet.Engine.Rendering.Material? material, in Matrix4x4 model, Quillet.Engine.Rendering.Color color, float depth)
+    {
+        var key = new BatchKey(
+            gpu,
+            _textures.Get(material?.MainTexture),
+            Lit: material is null || !material.Unlit,
+            Mirrored: RaylibConversion.IsMirrored(model));
+        var item = new InstanceData(model, color.ToVector4());
+        if (material is { Transparent: true }) AddTransparent(key, item, depth);
+        else AddOpaque(key, item);
     }
 
     /// <summary>Notes the stage roots of this frame's stage cameras, which the main camera does not show.</summary>

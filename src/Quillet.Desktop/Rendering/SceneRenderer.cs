@@ -78,7 +78,12 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableColorBlend();
-        _shader.Begin(viewProjection, settings.LightDirection, Rgb(settings.LightColor), Rgb(settings.AmbientColor));
+        // A stage shows its models as they are, whatever haze the run has.
+        var fog = camera.StageRoot is null && settings.HasFog
+            ? new Vector3(settings.FogStart, settings.FogEnd, 1f)
+            : Vector3.Zero;
+        poses.TryGetPose(camera.Transform, PoseInterpolation.AlphaOf(runtime.Time), out var eye, out _);
+        _shader.Begin(viewProjection, settings.LightDirection, Rgb(settings.LightColor), Rgb(settings.AmbientColor), eye, fog, Rgb(settings.FogColor));
 
         foreach (var batch in _activeBatches) DrawRun(batch.Key, batch.First, batch.Count);
 

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Quillet.Engine.Input;
 using Quillet.Engine.Logging;
+using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
+using Quillet.Engine.UI;
 
 namespace Quillet.Engine.Hosting;
 
@@ -97,6 +99,23 @@ public sealed class HeadlessHost
         Release();
         Step();
     }
+
+    /// <summary>A tap on the middle of a UI element, as a finger presses it (whatever lies on top takes it). Steps two frames.</summary>
+    public void Press(GameObject element) => Tap(CentreOf(element));
+
+    /// <inheritdoc cref="Press(GameObject)"/>
+    public void Press(Component element) => Press(element.GameObject);
+
+    /// <summary>The middle of a UI element on the virtual screen.</summary>
+    public static Vector2 CentreOf(GameObject element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var rect = element.GetComponent<RectTransform>() ?? throw new ArgumentException($"'{element.Name}' is no UI element.", nameof(element));
+        return rect.ScreenRect.Center;
+    }
+
+    /// <inheritdoc cref="CentreOf(GameObject)"/>
+    public static Vector2 CentreOf(Component element) => CentreOf(element.GameObject);
 
     /// <summary>Presses back (Esc) and steps the frame that sees it.</summary>
     public void PressBack()

@@ -4,7 +4,7 @@ using Quillet.Engine.Hosting;
 namespace Quillet.Engine.Rendering;
 
 /// <summary>
-/// The enabled mesh renderers, particle systems and cameras of one runtime, in the order they were
+/// The enabled mesh renderers, mesh instance sets, particle systems and cameras of one runtime, in the order they were
 /// enabled, so a renderer draws a frame without walking the scene tree. The spans are valid until
 /// the next enable or disable; drawing changes neither.
 /// </summary>
@@ -13,6 +13,7 @@ public sealed class RenderRegistry
     private const string StaticsKey = "Quillet.Engine.Rendering.RenderRegistry";
 
     private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<MeshInstances> _meshInstances = new();
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<Camera> _cameras = new();
 
@@ -20,6 +21,8 @@ public sealed class RenderRegistry
         runtime.Statics.GetOrAdd(StaticsKey, static (object? _) => new RenderRegistry(), null);
 
     public ReadOnlySpan<MeshRenderer> MeshRenderers => CollectionsMarshal.AsSpan(_meshRenderers);
+
+    public ReadOnlySpan<MeshInstances> MeshInstances => CollectionsMarshal.AsSpan(_meshInstances);
 
     public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(_particleSystems);
 
@@ -47,6 +50,10 @@ public sealed class RenderRegistry
     internal void Add(MeshRenderer renderer) => _meshRenderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => _meshRenderers.Remove(renderer);
+
+    internal void Add(MeshInstances instances) => _meshInstances.Add(instances);
+
+    internal void Remove(MeshInstances instances) => _meshInstances.Remove(instances);
 
     internal void Add(ParticleSystem system) => _particleSystems.Add(system);
 

@@ -43,4 +43,38 @@ public sealed class RenderSettings
     }
 
     public Color LightColor { get; set; } = new(1f, 0.96f, 0.9f);
+
+    /// <summary>The colour far surfaces fade into; see <see cref="SetFog"/>.</summary>
+    public Color FogColor { get; private set; }
+
+    /// <summary>Distance from the eye where the fog begins; nothing nearer is touched.</summary>
+    public float FogStart { get; private set; }
+
+    /// <summary>Distance where a surface is all fog; 0 when there is no fog.</summary>
+    public float FogEnd { get; private set; }
+
+    public bool HasFog => FogEnd > 0f;
+
+    /// <summary>Fades surfaces between <paramref name="start"/> and <paramref name="end"/> units from the eye into <paramref name="color"/>.</summary>
+    public void SetFog(Color color, float start, float end)
+    {
+        if (!(start >= 0f && end > start && float.IsFinite(end)))
+            throw new ArgumentException($"Fog needs 0 <= start < end, not {start} to {end}.");
+        FogColor = color;
+        FogStart = start;
+        FogEnd = end;
+    }
+
+    public void ClearFog() => FogEnd = FogStart = 0f;
+
+    /// <summary>Back to the sky, light and (no) fog a new runtime starts with.</summary>
+    public void ResetLook()
+    {
+        var fresh = new RenderSettings();
+        Skybox = fresh.Skybox;
+        AmbientColor = fresh.AmbientColor;
+        LightColor = fresh.LightColor;
+        _lightDirection = fresh._lightDirection;
+        ClearFog();
+    }
 }

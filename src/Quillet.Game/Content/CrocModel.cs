@@ -24,7 +24,14 @@ internal sealed class CrocModel
     private readonly Material _white = Parts.Solid("CrocEye", Color.White);
     private readonly Material _black = Parts.Solid("CrocPupil", "#151515");
 
-    public CrocModel() => Template = new Template("prefabs/Mascot/Croc", Build);
+    private readonly Material _shadow;
+
+    /// <param name="shadow">The level's blob shadow, under the whole body.</param>
+    public CrocModel(Material shadow)
+    {
+        _shadow = shadow;
+        Template = new Template("prefabs/Mascot/Croc", Build);
+    }
 
     public Template Template { get; }
 
@@ -36,6 +43,7 @@ internal sealed class CrocModel
         Parts.Shape(runtime, "Belly", t, Vector3.Zero, _belly, _pale);
         Parts.Shape(runtime, "Eyes", t, Vector3.Zero, _eyes, _white);
         Parts.Shape(runtime, "Pupils", t, Vector3.Zero, _pupils, _black);
+        BlobShadows.Under(runtime, t, _shadow, MoverSizes.CrocWidth + 0.9f, MoverSizes.CrocLength + 0.6f);
         var collider = croc.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, HitBox.Y / 2f, -0.1f);
         collider.Size = HitBox;

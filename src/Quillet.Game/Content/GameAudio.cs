@@ -4,8 +4,8 @@ using Quillet.Engine.Hosting;
 namespace Quillet.Game.Content;
 
 /// <summary>
-/// The game's sound clips by resource path. Headless they are silent clips of the right length; the
-/// desktop host registers its synthesised clips under the same paths, before or after, and wins.
+/// The game's sound clips by resource path, with their lengths. Headless they are silent clips of that
+/// length; the desktop host registers its synthesised clips under the same paths, before or after, and wins.
 /// </summary>
 public static class GameAudio
 {
@@ -17,21 +17,29 @@ public static class GameAudio
     public const string Draw = "audio/draw";
     public const string Music = "audio/music";
 
-    private static readonly (string Path, string Name, float Length)[] Clips =
+    /// <summary>
+    /// Every clip and its length: the desktop synthesises each clip this long, headless runs get a
+    /// silent clip this long, and the pooled sound objects live as long as their clip.
+    /// </summary>
+    public static IReadOnlyList<GameClip> Clips { get; } =
     [
-        (Coin, "coin", 0.25f),
-        (Star, "star", 0.3f),
-        (Bottle, "bottle", 0.4f),
-        (Win, "win", 1.2f),
-        (Hit, "hit", 0.5f),
-        (Draw, "draw", 1f),
-        (Music, "music", 16f),
+        new(Coin, "coin", 0.15),
+        new(Star, "star", 0.3),
+        new(Bottle, "bottle", 0.35),
+        new(Win, "win", 1.2),
+        new(Hit, "hit", 0.35),
+        new(Draw, "draw", 1),
+        new(Music, "music", 9.6),
     ];
+
+    /// <summary>The length of the clip at <paramref name="path"/>, in seconds.</summary>
+    public static double SecondsOf(string path) =>
+        Clips.FirstOrDefault(c => c.Path == path)?.Seconds ?? throw new ArgumentException($"No clip at '{path}'.", nameof(path));
 
     /// <summary>Registers a silent clip at every path that has none yet.</summary>
     public static void Register(GameRuntime runtime)
     {
-        foreach (var (path, name, length) in Clips)
-            if (!runtime.Resources.Contains(path)) runtime.Resources.Register(path, new AudioClip(name, length));
+        foreach (var clip in Clips)
+            if (!runtime.Resources.Contains(clip.Path)) runtime.Resources.Register(clip.Path, new AudioClip(clip.Name, (float)clip.Seconds));
     }
 }

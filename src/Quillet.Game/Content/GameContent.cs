@@ -1,6 +1,7 @@
 using Quillet.Engine.Hosting;
 using Quillet.Game.Content.Hud;
 using Quillet.Game.Level;
+using Quillet.Game.Worlds;
 
 namespace Quillet.Game.Content;
 
@@ -22,6 +23,8 @@ public static class GameContent
             int number = i + 1;
             runtime.Resources.RegisterTemplate(TemplatePaths.Pen(number), rt => PenBuilder.Build(rt, look, number));
         }
+        // Worlds first: a level's look is its world's, found as the level is built.
+        WorldLibrary.Register(runtime, WorldLibrary.DefaultFolder);
         LevelLibrary.Register(runtime, levelsFolder);
         LevelErrorPanelBuilder.Register(runtime);
         RunSceneBuilder.Register(runtime);

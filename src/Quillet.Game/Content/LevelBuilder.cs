@@ -8,13 +8,15 @@ using Quillet.Engine.UI;
 using Quillet.Game.Level;
 using Quillet.Game.LevelFormat;
 using Quillet.Game.Run;
+using Quillet.Game.Worlds;
 
 namespace Quillet.Game.Content;
 
 /// <summary>
 /// Turns a level's data into its object tree: the floor tagged "Ground", path tiles tagged "Fill" with
-/// their coins, ink bottles, speed pads, the finish and the "Obstacles" group. One builder makes one
-/// copy; its meshes and materials are shared by the pieces of that copy.
+/// their coins, ink bottles, speed pads, the finish and the "Obstacles" group, dressed in its world's
+/// colours, with the world's scenery beside the track and soft shadows under what stands on it. One
+/// builder makes one copy; its meshes and materials are shared by the pieces of that copy.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -36,6 +38,7 @@ public sealed class LevelBuilder
 
     private readonly GameRuntime _runtime;
     private readonly LevelData _level;
+    private readonly WorldData _world;
     private readonly Mesh _tileMesh = Parts.Standing(MeshFactory.Box(new Vector3(TrackLayout.TileSize - 0.1f, TileThickness, TrackLayout.TileSize - 0.1f)), TileThickness);
     private const float PathPopHeight = 0.12f;
 
@@ -44,25 +47,33 @@ public sealed class LevelBuilder
     // The coin spins every frame, which moves its collider every step: a coarse hull keeps that cheap.
     private readonly Mesh _coinHull = MeshFactory.Cylinder(0.42f, 0.1f, 8);
     private readonly Material _tileMaterial;
-    private readonly Material _coinMaterial = Parts.Solid("Coin", "#FFC928");
+    private readonly Material _coinMaterial;
     private readonly Material _obstacleMaterial;
+    private readonly Material _trimMaterial;
+    private readonly Material _shadowMaterial = BlobShadows.Material();
+    private readonly Material _coinShadowMaterial = BlobShadows.Material(0.28f);
     private readonly Material _padMaterial;
     private readonly Material _arrowMaterial = Parts.Solid("Arrow", Color.White);
     private ObstacleModels? _obstacleModels;
     private CrocModel? _croc;
     private int _tiles;
 
-    private LevelBuilder(GameRuntime runtime, LevelData level)
+    private LevelBuilder(GameRuntime runtime, LevelData level, WorldData world)
     {
         _runtime = runtime;
         _level = level;
-        _tileMaterial = Parts.Solid("Tile", level.Theme.Tile);
-        _obstacleMaterial = Parts.Solid("Obstacle", level.Theme.Obstacle);
-        _padMaterial = Parts.Solid("Pad", level.Theme.Pad);
+        _world = world;
+        var colours = world.Colors;
+        _tileMaterial = Parts.Solid("Tile", colours.Tile);
+        _coinMaterial = Parts.Solid("Coin", colours.Coin);
+        _obstacleMaterial = Parts.Solid("Obstacle", colours.Obstacle);
+        _trimMaterial = Parts.Solid("Trim", colours.Trim);
+        _padMaterial = Parts.Solid("Pad", colours.Pad);
     }
 
-    /// <summary>Builds one copy of the level, its root at the world origin where the pen starts.</summary>
-    public static GameObject Build(GameRuntime runtime, LevelData level) => new LevelBuilder(runtime, level).Build();
+    /// <summary>Builds one copy of the level in its world's look, its root at the world origin where the pen starts.</summary>
+    public static GameObject Build(GameRuntime runtime, LevelData level) =>
+        new LevelBuilder(runtime, level, WorldIndex.Of(runtime).For(level.Number)).Build();
 
     private GameObject Build()
     {
@@ -70,7 +81,9 @@ public sealed class LevelBuilder
         // Seeded as the copy is made, before any spawner of it wakes and draws its layout.
         int seed = LevelSeeds.Of(_runtime).Next();
         root.AddComponent<LevelRandom>().Reseed(seed);
+        root.AddComponent<WorldLook>().World = _world;
         BuildTrack(root.Transform);
+        SceneryBuilder.Build(_runtime, root.Transform, _level, _world);
 
         var path = Parts.Child(_runtime, "Path", root.Transform, Vector3.Zero).Transform;
         var bottles = Parts.Child(_runtime, "Bottles", root.Transform, Vector3.Zero).Transform;
@@ -139,10 +152,10 @@ public sealed class LevelBuilder
     private void BuildTrack(Transform root)
     {
         var track = Parts.Child(_runtime, "Track", root, Vector3.Zero).Transform;
-        var floor = Parts.Solid("Ground", _level.Theme.Ground);
-        var verge = Parts.Solid("Verge", _level.Theme.Verge);
-        var kerb = Parts.Solid("Kerb", Color.White);
-        const float VergeWidth = 14f;
+        var floor = Parts.Solid("Ground", _world.Colors.Track);
+        var verge = Parts.Solid("Verge", _world.Colors.Verge);
+        var kerb = Parts.Solid("Kerb", _world.Colors.Kerb);
+        const float VergeWidth = 3f;
         foreach (var segment in _level.Ground)
         {
             float length = segment.To - segment.From;
@@ -188,6 +201,7 @@ public sealed class LevelBuilder
         coin.Transform.LocalEulerAngles = CoinTurn;
         // The drawn disc is a child of its own, so a coin far from the pen can spin it alone.
         Parts.Shape(_runtime, "Face", coin.Transform, Vector3.Zero, _coinMesh, _coinMaterial);
+        BlobShadows.Under(_runtime, coin.Transform, _coinShadowMaterial, 1f, 1f);
         var collider = coin.AddComponent<MeshCollider>();
         collider.Vertices = _coinHull.Vertices;
         collider.Triangles = _coinHull.Triangles;
@@ -229,6 +243,7 @@ public sealed class LevelBuilder
         Parts.Shape(_runtime, "Neck", t, new Vector3(0f, 1.08f, 0f), MeshFactory.Cylinder(0.18f, 0.3f), Parts.Glass("BottleNeck", new Color(0.75f, 0.9f, 1f, 0.45f)));
         Parts.Shape(_runtime, "Stopper", t, new Vector3(0f, 1.3f, 0f), MeshFactory.Cylinder(0.21f, 0.2f), Parts.Solid("Stopper", "#A0522D"));
 
+        BlobShadows.Under(_runtime, t, _shadowMaterial, 1.3f, 1.3f);
         bottle.AddComponent<Animator>().AddState(RunTags.CollectedState, Collected);
     }
 
@@ -275,6 +290,10 @@ public sealed class LevelBuilder
     {
         var block = Parts.Child(_runtime, name, obstacles, new Vector3(at.X, 0f, at.Z));
         Parts.Draw(block, Parts.Standing(MeshFactory.Box(size), size.Y), _obstacleMaterial);
+        // Drawn only: the band sits on the block's own faces, so the collider below is all that is solid.
+        Parts.Shape(_runtime, "Trim", block.Transform, new Vector3(0f, size.Y - 0.09f, 0f), MeshFactory.Box(new Vector3(size.X + 0.04f, 0.18f, size.Z + 0.04f)), _trimMaterial);
+        // The blob leans the way the light falls, a little beyond the block's foot.
+        BlobShadows.Under(_runtime, block.Transform, _shadowMaterial, size.X + 0.9f, size.Z + 0.9f, ShadowLean(size.Y));
         var collider = block.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, size.Y / 2f, 0f);
         collider.Size = size;
@@ -295,7 +314,7 @@ public sealed class LevelBuilder
 
     private T Spawner<T>(Transform obstacles, string name, TrackPoint at, out ObstacleModels models) where T : Component, new()
     {
-        models = _obstacleModels ??= new ObstacleModels(_obstacleMaterial);
+        models = _obstacleModels ??= new ObstacleModels(_obstacleMaterial, _trimMaterial, _shadowMaterial);
         var spawner = Parts.Child(_runtime, name, obstacles, new Vector3(at.X, 0f, at.Z));
         models.AddGantry(_runtime, spawner.Transform);
         return spawner.AddComponent<T>();
@@ -303,7 +322,7 @@ public sealed class LevelBuilder
 
     private void Mascot(Transform obstacles, MascotPiece piece)
     {
-        _croc ??= new CrocModel();
+        _croc ??= new CrocModel(_shadowMaterial);
         var croc = _croc.Template.Instantiate(_runtime, obstacles);
         croc.Transform.LocalPosition = new Vector3(piece.At.X, 0f, piece.At.Z);
         var walk = croc.AddComponent<Mascot_CrocMove>();
@@ -312,6 +331,14 @@ public sealed class LevelBuilder
         walk.Dis = new Rect(b.Right, b.Left, b.Far, b.Near);
         walk.Speed = piece.Speed;
         walk.ObliqueRotate = piece.ObliqueRotate;
+    }
+
+    private Vector3 ShadowLean(float height)
+    {
+        var light = _world.Light.Direction is { } d ? new Vector3(d[0], d[1], d[2]) : new Vector3(-0.3f, -1f, 0.5f);
+        float lean = Math.Min(height, 2f) * 0.35f / MathF.Max(-light.Y, 0.3f);
+        var across = Vector2.Normalize(new Vector2(light.X, light.Z) + new Vector2(1e-4f, 0f));
+        return new Vector3(across.X * lean, 0f, across.Y * lean);
     }
 
     private void BuildFinish(Transform root)

@@ -30,14 +30,19 @@ internal sealed class ObstacleModels
     private readonly Material _obstacle;
     private readonly Material _steel = Parts.Solid("Steel", "#B9C3CC");
     private readonly Material _edge = Parts.Solid("BladeEdge", "#F2F6F8");
-    private readonly Material _frame = Parts.Solid("Gantry", "#555B63");
+    private readonly Material _frame;
+    private readonly Material _shadow;
     private readonly Mesh _gantry;
     private readonly Mesh _bladeEdge = BladeEdge();
     private readonly Mesh _ropes = Ropes();
 
-    public ObstacleModels(Material obstacle)
+    /// <param name="frame">The world's trim: the gantries, the ropes and the spikes' bases.</param>
+    /// <param name="shadow">The level's blob shadow, laid on the floor under the blades and blocks.</param>
+    public ObstacleModels(Material obstacle, Material frame, Material shadow)
     {
         _obstacle = obstacle;
+        _frame = frame;
+        _shadow = shadow;
         Guillotine = new Template("prefabs/Obstacles/Guillotine", BuildBlade);
         Cube = new Template("prefabs/Obstacles/Cube", BuildBlock);
         var shortSpikes = new Template("prefabs/Obstacles/Spine1", rt => BuildSpikes(rt, ShortSpikes(), new Vector3(MoverSizes.SpikeWidth, 1f, MoverSizes.SpikeWidth)));
@@ -68,6 +73,7 @@ internal sealed class ObstacleModels
         Parts.Shape(runtime, "Weight", t, new Vector3(0f, top + 0.25f, 0f), MeshFactory.Box(new Vector3(BladeWidth + 0.2f, 0.5f, 0.45f)), _obstacle);
         // Ropes up through the gantry's beam, long enough to stay in it at the blade's lowest.
         Parts.Shape(runtime, "Ropes", t, Vector3.Zero, _ropes, _frame);
+        BlobShadows.Following(runtime, t, _shadow, BladeWidth + 0.6f, 1.2f);
         var collider = blade.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, middle, 0f);
         collider.Size = new Vector3(BladeWidth, BladeHeight, BladeThickness + 0.1f);
@@ -102,6 +108,7 @@ internal sealed class ObstacleModels
         var centre = new Vector3(0f, BlockRise + BlockSize.Y / 2f, 0f);
         Parts.Shape(runtime, "Block", block.Transform, centre, MeshFactory.Box(BlockSize), _obstacle);
         Parts.Shape(runtime, "Band", block.Transform, centre, MeshFactory.Box(new Vector3(BlockSize.X + 0.04f, 0.25f, BlockSize.Z + 0.04f)), _edge);
+        BlobShadows.Following(runtime, block.Transform, _shadow, BlockSize.X + 0.9f, BlockSize.Z + 0.9f);
         var collider = block.AddComponent<BoxCollider>();
         collider.Center = centre;
         collider.Size = BlockSize;

@@ -39,6 +39,8 @@ public static class PenBuilder
         var barrel = Parts.Child(runtime, BarrelName, pen.Transform, Vector3.Zero);
         var inkBar = BuildBody(runtime, capAndTip.Transform, barrel.Transform, look, ink, trail);
         BuildEffect(runtime, pen.Transform, look);
+        // After the cap and the barrel: the runner counts on its first child being the cap.
+        BlobShadows.Following(runtime, pen.Transform, BlobShadows.Material(), 1.1f, 1.4f);
         var splat = BuildInkSplat(runtime, pen.Transform, look, ink);
 
         var body = pen.AddComponent<Rigidbody>();

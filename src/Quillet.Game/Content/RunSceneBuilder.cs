@@ -37,10 +37,8 @@ public static class RunSceneBuilder
         // The ad networks start loading as the run opens, so a video can be ready by the first continue.
         new GameObject(runtime, nameof(AdsManager)).AddComponent<AdsManager>();
 
-        var sky = runtime.RenderSettings.Skybox ??= new Material(RenderSettings.SkyboxShader) { Name = "Sky" };
-        sky.SetColor(RenderSettings.TopColorProperty, Color.FromHex("#6FB7F2"));
-        sky.SetColor(RenderSettings.BottomColorProperty, Color.FromHex("#FDF3E1"));
-        sky.SetFloat(RenderSettings.RotationProperty, 0f);
+        // The level's world sets its sky, light and haze as the level wakes; until then, the plain look.
+        runtime.RenderSettings.ResetLook();
     }
 
     private static GameObject PlaceCamera(GameRuntime runtime, string name)

@@ -69,12 +69,6 @@ public sealed class LevelCheck
         if (!OnGround(_level.Finish)) Fail($"the finish at {_level.Finish} is not on the ground");
         if (!OnGround(0f)) Fail("the pen's start at 0 is not on the ground");
 
-        CheckColour(_level.Theme.Ground, "ground");
-        CheckColour(_level.Theme.Verge, "verge");
-        CheckColour(_level.Theme.Tile, "tile");
-        CheckColour(_level.Theme.Obstacle, "obstacle");
-        CheckColour(_level.Theme.Pad, "pad");
-
         if (_level.Ink.Drain is float drain && !(drain >= 0f && drain <= LevelLimits.MaxInkDrain))
             Fail($"the ink drain is {drain} a second; it must be from 0 to {LevelLimits.MaxInkDrain}");
         if (_level.Ink.Bottle is float bottle && !(bottle >= 1f && bottle <= LevelLimits.MaxInkBottle))
@@ -85,18 +79,6 @@ public sealed class LevelCheck
     {
         if (!(z >= LevelLimits.MinZ && z <= LevelLimits.MaxZ))
             Fail($"{what} at z {z} is out of range (z from {LevelLimits.MinZ} to {LevelLimits.MaxZ})");
-    }
-
-    private void CheckColour(string text, string what)
-    {
-        try
-        {
-            Color.FromHex(text);
-        }
-        catch (FormatException ex)
-        {
-            Fail($"the {what} colour: {ex.Message}");
-        }
     }
 
     private void CheckPiece(int index)

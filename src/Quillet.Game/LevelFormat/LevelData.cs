@@ -22,8 +22,6 @@ public sealed record LevelData
 
     public required IReadOnlyList<LevelPiece> Pieces { get; init; }
 
-    public LevelTheme Theme { get; set; } = new();
-
     public InkSettings Ink { get; set; } = new();
 
     /// <summary>SHA-256 of the level's text, in hex: ghosts and saved runs are kept for this version of the level only.</summary>

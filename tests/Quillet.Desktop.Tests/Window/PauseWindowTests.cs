@@ -17,7 +17,8 @@ public sealed class PauseWindowTests : IClassFixture<DisplayFixture>
     private static readonly Region BoxOverVerge = new(0.13f, 0.30f, 0.05f, 0.05f);
     private static readonly Region ResumeButton = new(0.25f, 0.42f, 0.5f, 0.04f);
     private static readonly Region RingLeftOfResume = new(0.196f, 0.41f, 0.012f, 0.07f);
-    private static readonly Region LeftVerge = new(0f, 0.32f, 0.05f, 0.08f);
+    // The track's left edge near the bottom: plain track there, whatever scenery stands beside it.
+    private static readonly Region TrackLowerLeft = new(0.04f, 0.84f, 0.1f, 0.06f);
     private static readonly Region CountNumber = new(0.42f, 0.36f, 0.16f, 0.12f);
     private static readonly Region CountBadgeEdge = new(0.33f, 0.40f, 0.04f, 0.05f);
 
@@ -55,11 +56,11 @@ public sealed class PauseWindowTests : IClassFixture<DisplayFixture>
         AssertShare(panel, BoxOverVerge, IsCream, atLeast: 0.9, "the pause card across the middle");
         AssertShare(panel, ResumeButton, IsGreen, atLeast: 0.6, "the green resume button");
         AssertShare(panel, RingLeftOfResume, IsGold, atLeast: 0.3, "the focus ring beside the resume button");
-        AssertShare(panel, LeftVerge, IsBright, "the shade over the run", atMost: 0.05);
+        AssertShare(panel, TrackLowerLeft, IsBright, "the shade over the run", atMost: 0.05);
 
         AssertShare(count, BoxOverVerge, IsCream, "no pause card during the count", atMost: 0.1);
         AssertShare(count, CountNumber, IsGold, atLeast: 0.15, "the gold number of the count");
-        AssertShare(count, LeftVerge, IsBright, atLeast: 0.8, "the run unshaded again");
+        AssertShare(count, TrackLowerLeft, IsBright, atLeast: 0.8, "the run unshaded again");
         AssertShare(count, CountBadgeEdge, IsBright, "the dark badge behind the number", atMost: 0.3);
     }
 

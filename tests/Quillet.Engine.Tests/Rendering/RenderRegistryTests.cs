@@ -15,13 +15,16 @@ public class RenderRegistryTests
         child.Transform.SetParent(parent.Transform);
         var renderer = child.AddComponent<MeshRenderer>();
         var effect = child.AddComponent<ParticleSystem>();
+        var scenery = parent.AddComponent<MeshInstances>();
         var registry = RenderRegistry.For(host.Runtime);
         Assert.Equal(new[] { renderer }, registry.MeshRenderers.ToArray());
         Assert.Equal(new[] { effect }, registry.ParticleSystems.ToArray());
+        Assert.Equal(new[] { scenery }, registry.MeshInstances.ToArray());
 
         parent.SetActive(false);
         Assert.True(registry.MeshRenderers.IsEmpty);
         Assert.True(registry.ParticleSystems.IsEmpty);
+        Assert.True(registry.MeshInstances.IsEmpty);
 
         parent.SetActive(true);
         renderer.Enabled = false;

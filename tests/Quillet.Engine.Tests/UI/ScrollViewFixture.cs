@@ -1,3 +1,4 @@
+using Quillet.Engine.Hosting;
 using Quillet.Engine.UI;
 
 namespace Quillet.Engine.Tests.UI;
@@ -40,5 +41,5 @@ internal sealed class ScrollViewFixture
     public float Scrolled => Content.AnchoredPosition.Y - (ViewHeight - 4 * RowHeight);
 
     /// <summary>Screen centre of button n as it sits now.</summary>
-    public System.Numerics.Vector2 CentreOf(int n) => Buttons[n - 1].GetComponent<RectTransform>()!.ScreenRect.Center;
+    public System.Numerics.Vector2 CentreOf(int n) => HeadlessHost.CentreOf(Buttons[n - 1]);
 }

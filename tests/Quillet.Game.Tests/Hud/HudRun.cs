@@ -3,7 +3,6 @@ using Microsoft.Extensions.Time.Testing;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Scenes;
-using Quillet.Engine.UI;
 using Quillet.Game.Ads;
 using Quillet.Game.Ads.Simulation;
 using Quillet.Game.Hud;
@@ -82,7 +81,7 @@ internal sealed class HudRun
     {
         Assert.NotNull(button);
         Assert.True(button.ActiveInHierarchy, $"{button.Name} is not on screen.");
-        Host.Tap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Host.Press(button);
     }
 
     /// <summary>A button or item by its path under a panel, for example "Box/Next".</summary>
@@ -118,5 +117,5 @@ internal sealed class HudRun
     }
 
     private T? Find<T>() where T : class =>
-        Runtime.Scenes.Walk(includeInactive: true).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+        Runtime.Scenes.FindObjectOfType<T>(includeInactive: true);
 }

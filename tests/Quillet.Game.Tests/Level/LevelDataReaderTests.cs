@@ -29,7 +29,6 @@ public class LevelDataReaderTests
         var level = LevelDataReader.Parse(json, "level01.json");
 
         Assert.Equal("", level.Name);
-        Assert.Equal(new LevelTheme(), level.Theme);
         Assert.Equal(new InkSettings(), level.Ink);
         var mascot = Assert.Single(level.Pieces.OfType<MascotPiece>());
         Assert.Equal(new MascotBounds { Right = 2f }, mascot.Bounds);

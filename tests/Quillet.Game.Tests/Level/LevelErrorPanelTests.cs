@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillet.Engine.Scenes;
+using Quillet.Engine.Hosting;
 using Quillet.Engine.UI;
 using Quillet.Game.Level;
 using Quillet.Game.Tests.Support;
@@ -55,6 +55,5 @@ public class LevelErrorPanelTests
     private static LevelErrorPanel Panel(GameTestHost run) =>
         run.Runtime.Scenes.Walk(includeInactive: false).Select(o => o.GetComponent<LevelErrorPanel>()).Single(p => p is not null)!;
 
-    private static Vector2 Button(LevelErrorPanel panel) =>
-        panel.Transform.Find("Box/Leave")!.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+    private static Vector2 Button(LevelErrorPanel panel) => HeadlessHost.CentreOf(panel.Transform.Find("Box/Leave")!.GameObject);
 }

@@ -133,5 +133,5 @@ public sealed class DialogNavigationTests
     ];
 
     private static string[] Marks(DialogMainMenu dialog) =>
-        [.. new[] { dialog.PenBtn, dialog.HomePageBtn, dialog.ChallgaeBtn }.Select(b => MenuHost.SpriteOf(b) == HudSprites.ButtonGreen ? "current" : "normal")];
+        [.. new[] { dialog.PenBtn, dialog.HomePageBtn, dialog.ChallgaeBtn }.Select(b => UiLook.SpriteOf(b) == HudSprites.ButtonGreen ? "current" : "normal")];
 }

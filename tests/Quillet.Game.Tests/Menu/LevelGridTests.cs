@@ -1,6 +1,6 @@
 using System.Numerics;
 using Common;
-using Quillet.Engine.UI;
+using Quillet.Engine.Hosting;
 
 namespace Quillet.Game.Tests.Menu;
 
@@ -74,8 +74,7 @@ public sealed class LevelGridTests
         Assert.True(window.Contains(ScreenCentre(game.Button(1))), "the wheel did not bring level 1 back");
     }
 
-    private static Vector2 ScreenCentre(Quillet.Engine.Scenes.Component button) =>
-        button.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+    private static Vector2 ScreenCentre(Quillet.Engine.Scenes.Component button) => HeadlessHost.CentreOf(button);
 
     // Hidden after 0 or 5 frames: before its first button came, or halfway through the chain.
     [Theory]

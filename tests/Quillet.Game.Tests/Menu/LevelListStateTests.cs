@@ -18,11 +18,11 @@ public sealed class LevelListStateTests
 
         var buttons = game.Buttons;
         Assert.Equal(Enumerable.Range(1, 20).Select(n => n.ToString()), buttons.Select(b => b.Name));
-        Assert.Same(PanelSprites.LevelOpen, PanelHost.SpriteOf(buttons[0]));
+        Assert.Same(PanelSprites.LevelOpen, UiLook.SpriteOf(buttons[0]));
         Assert.True(PanelHost.IsOpen(buttons[0]));
         Assert.All(buttons.Skip(1), b =>
         {
-            Assert.Same(PanelSprites.LevelClosed, PanelHost.SpriteOf(b));
+            Assert.Same(PanelSprites.LevelClosed, UiLook.SpriteOf(b));
             Assert.False(PanelHost.IsOpen(b));
         });
         Assert.Equal(Enumerable.Range(1, 20).Select(n => n.ToString()), buttons.Select(b => b.GetComponentInChildren<Text>()!.Content));
@@ -45,7 +45,7 @@ public sealed class LevelListStateTests
         Assert.All(game.Buttons, b =>
         {
             Assert.True(PanelHost.IsOpen(b), $"level {b.Name} is closed");
-            Assert.Same(PanelSprites.LevelOpen, PanelHost.SpriteOf(b));
+            Assert.Same(PanelSprites.LevelOpen, UiLook.SpriteOf(b));
         });
     }
 
@@ -68,9 +68,9 @@ public sealed class LevelListStateTests
 
         game.ShowLevelList();
 
-        Assert.Equal(sprite, PanelHost.SpriteOf(game.Button(3))!.Name);
+        Assert.Equal(sprite, UiLook.SpriteOf(game.Button(3))!.Name);
         Assert.True(PanelHost.IsOpen(game.Button(4)));
-        Assert.Same(PanelSprites.LevelOpen, PanelHost.SpriteOf(game.Button(4)));
+        Assert.Same(PanelSprites.LevelOpen, UiLook.SpriteOf(game.Button(4)));
         Assert.False(PanelHost.IsOpen(game.Button(5)));
     }
 
@@ -91,7 +91,7 @@ public sealed class LevelListStateTests
 
         Assert.Equal(20, game.Buttons.Length);
         Assert.All(game.Buttons, b => Assert.True(b.GameObject.ActiveSelf));
-        Assert.Same(PanelSprites.LevelThreeStars, PanelHost.SpriteOf(game.Button(1)));
+        Assert.Same(PanelSprites.LevelThreeStars, UiLook.SpriteOf(game.Button(1)));
         Assert.True(PanelHost.IsOpen(game.Button(2)));
         Assert.Equal(["2"], game.Buttons.Where(b => b.CurObj!.ActiveSelf).Select(b => b.Name));
     }

@@ -35,7 +35,7 @@ public sealed class MenuBackTests
         menu.Host.PressBack();
         Assert.False(shown.ActiveSelf);
         Assert.True(dialog.HomePagePanel!.ActiveSelf);
-        Assert.Same(dialog.HomePageBtnCur, MenuHost.SpriteOf(dialog.HomePageBtn));
+        Assert.Same(dialog.HomePageBtnCur, UiLook.SpriteOf(dialog.HomePageBtn));
         Assert.False(dialog.QuitPanel!.ActiveSelf);
 
         menu.Host.PressBack();

@@ -49,18 +49,12 @@ public sealed class MenuHost
     }
 
     public T? Find<T>() where T : class =>
-        Runtime.Scenes.Walk(includeInactive: true).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+        Runtime.Scenes.FindObjectOfType<T>(includeInactive: true);
 
     public GameObject? FindObject(string name) => Runtime.Scenes.Walk(includeInactive: true).FirstOrDefault(o => o.Name == name);
 
     /// <summary>Clicks the middle of <paramref name="button"/>, as a finger would.</summary>
-    public void Press(Selectable button)
-    {
-        Host.Tap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-    }
-
-    /// <summary>The sprite a button shows now.</summary>
-    public static Sprite? SpriteOf(Button? button) => button?.GetComponent<Image>()?.Sprite;
+    public void Press(Selectable button) => Host.Press(button);
 
     public DataGame Record => Preference.Instance.DataGame;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
@@ -85,13 +84,7 @@ internal sealed class PanelHost : IDisposable
     }
 
     /// <summary>Presses and releases the pointer on the middle of an element.</summary>
-    public void Tap(Component element)
-    {
-        var rect = element.GameObject.GetComponent<RectTransform>()!;
-        Host.Tap(rect.ScreenRect.Center);
-    }
-
-    public static Sprite? SpriteOf(Component button) => button.GetComponent<Image>()!.Sprite;
+    public void Tap(Component element) => Host.Press(element);
 
     public static bool IsOpen(CurLevelUiInit button) => button.GetComponent<Button>()!.Interactable;
 

@@ -169,6 +169,6 @@ public sealed class PanelLaunchTests
         Assert.True(again.Dialogs.BgMusic!.Mute);
         again.Press(again.Dialog.SetBtn!);
         again.Host.RunSeconds(0.3f);
-        Assert.Same(PanelSprites.SwitchOff, MenuHost.SpriteOf(again.Dialog.SetPanel!.GetComponent<SetPanelInfo>()!.MusicBtn));
+        Assert.Same(PanelSprites.SwitchOff, UiLook.SpriteOf(again.Dialog.SetPanel!.GetComponent<SetPanelInfo>()!.MusicBtn));
     }
 }

@@ -1,4 +1,5 @@
 using Quillet.Engine.Audio;
+using Quillet.Engine.Hosting;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Storage;
 using Quillet.Game.Content.Menu;
@@ -33,17 +34,17 @@ public sealed class SettingsPanelTests
         using var game = PanelHost.Open(folder, FirstLaunchKeys);
         var music = OpenWithMusic(game);
         var button = game.Settings.MusicBtn!;
-        Assert.Same(PanelSprites.SwitchOn, PanelHost.SpriteOf(button));
+        Assert.Same(PanelSprites.SwitchOn, UiLook.SpriteOf(button));
         Assert.False(music.Mute);
 
         game.Tap(button);
         Assert.Equal(0, game.Store.GetInt(StoreKeys.Music));
-        Assert.Same(PanelSprites.SwitchOff, PanelHost.SpriteOf(button));
+        Assert.Same(PanelSprites.SwitchOff, UiLook.SpriteOf(button));
         Assert.True(music.Mute);
 
         game.Tap(button);
         Assert.Equal(1, game.Store.GetInt(StoreKeys.Music));
-        Assert.Same(PanelSprites.SwitchOn, PanelHost.SpriteOf(button));
+        Assert.Same(PanelSprites.SwitchOn, UiLook.SpriteOf(button));
         Assert.False(music.Mute);
     }
 
@@ -58,7 +59,7 @@ public sealed class SettingsPanelTests
         game.Tap(game.Settings.SoundBtn!);
 
         Assert.Equal(0, game.Store.GetInt(StoreKeys.Sound));
-        Assert.Same(PanelSprites.SwitchOff, PanelHost.SpriteOf(game.Settings.SoundBtn!));
+        Assert.Same(PanelSprites.SwitchOff, UiLook.SpriteOf(game.Settings.SoundBtn!));
         Assert.Equal(1, game.Store.GetInt(StoreKeys.Music));
         Assert.False(music.Mute);
     }
@@ -79,8 +80,8 @@ public sealed class SettingsPanelTests
 
         Assert.Equal(0, second.Store.GetInt(StoreKeys.Music));
         Assert.Equal(0, second.Store.GetInt(StoreKeys.Sound));
-        Assert.Same(PanelSprites.SwitchOff, PanelHost.SpriteOf(second.Settings.MusicBtn!));
-        Assert.Same(PanelSprites.SwitchOff, PanelHost.SpriteOf(second.Settings.SoundBtn!));
+        Assert.Same(PanelSprites.SwitchOff, UiLook.SpriteOf(second.Settings.MusicBtn!));
+        Assert.Same(PanelSprites.SwitchOff, UiLook.SpriteOf(second.Settings.SoundBtn!));
         Assert.True(music.Mute);
     }
 
@@ -150,9 +151,7 @@ public sealed class SettingsPanelTests
         using var game = PanelHost.Open(folder, FirstLaunchKeys);
         OpenWithMusic(game);
         var share = game.Settings.ShareBtn!;
-        var rect = share.GameObject.GetComponent<Quillet.Engine.UI.RectTransform>()!;
-
-        game.Host.PointerDown(rect.ScreenRect.Center);
+        game.Host.PointerDown(HeadlessHost.CentreOf(share));
         game.Host.Step();
         Assert.Equal(0.9f, share.Transform.LocalScale.X);
 

@@ -55,7 +55,7 @@ internal sealed class ShopHost : IDisposable
     public void View(int index)
     {
         var slot = Shop.SelectPenPanel!.Transform.GetChild(index).GameObject;
-        Menu.Host.Tap(slot.GetComponent<Quillet.Engine.UI.RectTransform>()!.ScreenRect.Center);
+        Menu.Host.Press(slot);
         Menu.Host.Step(2);
     }
 

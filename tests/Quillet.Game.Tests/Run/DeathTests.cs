@@ -70,8 +70,12 @@ public class DeathTests
         Assert.Equal(new[] { true, false, true, false, true, false }, blinks);
         Assert.False(run.Canvas.start);
         Assert.Equal("Untagged", run.Pen.Tag);
-        Assert.False(run.Pen.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.Equal(RigidbodyConstraints.None, run.Body.Constraints);
+        // The pen fades for half a second; its cap and nib go once it has faded.
+        var capAndNib = run.Pen.Transform.GetChild(0).GameObject;
+        Assert.True(capAndNib.ActiveSelf);
+        run.RunSeconds(0.55f);
+        Assert.False(capAndNib.ActiveSelf);
     }
 
     [Fact]

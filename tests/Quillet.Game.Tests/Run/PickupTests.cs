@@ -4,6 +4,7 @@ using Quillet.Engine.Audio;
 using Quillet.Engine.Physics;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
+using Quillet.Game.Content;
 using Quillet.Game.Level;
 
 namespace Quillet.Game.Tests.Run;
@@ -87,10 +88,11 @@ public class PickupTests
     }
 
     [Theory]
-    [InlineData("Collectible", "CollectSound", "collect", 0.4f)]
-    [InlineData("Finish", "WinSound", "win", 1.2f)]
-    public void Pickup_PlaysItsSoundOnItsOwnObject_ThenRemovesIt(string tag, string soundObject, string clip, float length)
+    [InlineData("Collectible", "CollectSound", "bottle", GameAudio.Bottle)]
+    [InlineData("Finish", "WinSound", "win", GameAudio.Win)]
+    public void Pickup_PlaysItsSoundOnItsOwnObject_ThenRemovesIt(string tag, string soundObject, string clip, string clipPath)
     {
+        float length = (float)GameAudio.SecondsOf(clipPath);
         var run = new RunFixture();
         run.AddTrigger(tag, 2f);
         run.StartRun();

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Quillet.Engine.Audio;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Mathematics;
 using Quillet.Engine.Physics;
@@ -8,6 +7,7 @@ using Quillet.Engine.Rendering;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
+using Quillet.Game.Content;
 using Quillet.Game.Data;
 using Quillet.Game.Device;
 using Quillet.Game.Hud;
@@ -215,46 +215,20 @@ internal sealed class RunFixture
         Obstacles = new GameObject(rt, "Obstacles");
     }
 
+    /// <summary>
+    /// The game's own first pen (its body, colliders, visibility, ink splat and sounds); only what the
+    /// bare run measures by is set: its place, the clamp, the swipe depth, the palette and the streak.
+    /// </summary>
     private void BuildPen(GameRuntime rt)
     {
-        var pen = new GameObject(rt, "Pen") { Tag = "Player" };
+        GameAudio.Register(rt);
+        var pen = PenBuilder.Build(rt, PenCatalogue.Pens[0], 1);
         pen.Transform.Position = new Vector3(0f, PenHeight, 0f);
-
-        var body = new GameObject(rt, "Body");
-        body.Transform.SetParent(pen.Transform, worldPositionStays: false);
-        var inkBar = new GameObject(rt, "InkBar");
-        inkBar.Transform.SetParent(body.Transform, worldPositionStays: false);
-        var inkMesh = new GameObject(rt, "InkMesh");
-        inkMesh.Transform.SetParent(inkBar.Transform, worldPositionStays: false);
-        inkMesh.AddComponent<MeshRenderer>();
-        var effect = new GameObject(rt, "Effect");
-        effect.Transform.SetParent(pen.Transform, worldPositionStays: false);
-        effect.AddComponent<ParticleSystem>().PlayOnAwake = false;
-        effect.SetActive(false);
-
-        Body = pen.AddComponent<Rigidbody>();
-        Body.UseGravity = false;
-        Body.Constraints = (RigidbodyConstraints)116;
-        for (int i = 0; i < 3; i++)
-        {
-            var capsule = pen.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.25f;
-            capsule.Height = 1.2f + 0.2f * i;
-            capsule.Center = new Vector3(0f, 0.6f + 0.1f * i + 0.02f, 0f);
-        }
-        pen.AddComponent<AudioSource>().PlayOnAwake = false;
-
-        Pen = pen.AddComponent<NewRunTest>();
+        Body = pen.GetComponent<Rigidbody>()!;
+        Pen = pen.GetComponent<NewRunTest>()!;
         Pen.xClamp = ClampRange;
         Pen.apparentSwipeSpeed = SwipeDepth(rt);
-        Pen.inkBar = inkBar;
         Pen.colors = Palette.ToArray();
-        Pen.colorMaterial = new Material { Name = "Ink" };
-        Pen.trailMaterial = new Material { Name = "Trail" };
-        Pen.collectSound = new AudioClip("collect", 0.4f);
-        Pen.drawSound = new AudioClip("draw", 1f);
-        Pen.winSound = new AudioClip("win", 1.2f);
-        Pen.hitSound = new AudioClip("hit", 0.3f);
         Pen.SpeedEffect = rt.Resources.LoadTemplate(StreakPath);
     }
 

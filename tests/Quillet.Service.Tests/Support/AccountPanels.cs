@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillet.Engine.Input;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
@@ -65,7 +64,7 @@ internal sealed class AccountPanels
     /// <summary>Clicks a control at its centre.</summary>
     public void Press(Component control)
     {
-        Client.Host.Tap(Centre(control));
+        Client.Host.Press(control);
     }
 
     /// <summary>Clicks into the input, types, and leaves the keyboard with it.</summary>
@@ -91,5 +90,4 @@ internal sealed class AccountPanels
 
     public static string TextOf(Text? label) => label?.Content ?? "";
 
-    public static Vector2 Centre(Component control) => control.GetComponent<RectTransform>()!.ScreenRect.Center;
 }

@@ -32,6 +32,8 @@ public static class StartSceneBuilder
 
     private static GameController Build(GameRuntime runtime)
     {
+        // The menu's pens are lit as in daylight, whichever world the last run was in.
+        runtime.RenderSettings.ResetLook();
         // Roots wake in the order made: the controller first, so the dialog manager is known to the rest.
         var controllerObject = new GameObject(runtime, nameof(GameController));
         var controller = controllerObject.AddComponent<GameController>();
