@@ -65,7 +65,7 @@ public sealed class PackageTests : IClassFixture<ReleasePackages>, IClassFixture
         var help = await CommandRun.RunAsync(game, ["--help"], folder.Path, RunLimit);
 
         Assert.True(version.ExitCode == 0, version.Output);
-        Assert.Equal($"Quillet {ReleasePackages.Version} (commit {await _packages.CommitAsync()})", version.Output.Trim());
+        Assert.Equal($"Quillet {ReleasePackages.Version} (commit {_packages.Commit})", version.Output.Trim());
         Assert.True(help.ExitCode == 0, help.Output);
         Assert.StartsWith("Usage: Quillet.Desktop [options]", help.Output);
         Assert.Contains("  --frames N ", help.Output);

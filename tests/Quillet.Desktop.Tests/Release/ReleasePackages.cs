@@ -20,8 +20,7 @@ public sealed class ReleasePackages : IDisposable
     public ReleasePackages()
     {
         Repository = FindRepository();
-        _build = new(() => CommandRun.RunAsync("bash", [Path.Combine(Repository, "tools", "package.sh"), "--out", _folder.Path],
-            Repository, BuildLimit));
+        _build = new(BuildOnce);
     }
 
     /// <summary>The repository's root folder (where Quillet.slnx is).</summary>
@@ -39,8 +38,16 @@ public sealed class ReleasePackages : IDisposable
     /// <summary>Builds the archives the first time it is asked for, then gives the same run.</summary>
     public Task<CommandRun> Build() => _build.Value;
 
-    /// <summary>The commit the archives name: HEAD, "-dirty" with changes to tracked files.</summary>
-    public async Task<string> CommitAsync()
+    /// <summary>The commit the archives name, read as their build began: HEAD, "-dirty" with changes to tracked files.</summary>
+    public string Commit { get; private set; } = "";
+
+    private async Task<CommandRun> BuildOnce()
+    {
+        Commit = await ReadCommit();
+        return await CommandRun.RunAsync("bash", [Path.Combine(Repository, "tools", "package.sh"), "--out", _folder.Path], Repository, BuildLimit);
+    }
+
+    private async Task<string> ReadCommit()
     {
         var head = await Git("rev-parse", "HEAD");
         var changes = await Git("status", "--porcelain", "--untracked-files=no");
