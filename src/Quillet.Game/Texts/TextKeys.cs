@@ -84,4 +84,5 @@ public static class TextKeys
     public static readonly TextKey GhostSlower = new("ghost.slower");
     public static readonly TextKey GhostTie = new("ghost.tie");
     public static readonly TextKey GhostSwitch = new("settings.ghost");
+    public static readonly TextKey TooManyAttempts = new("service.tooMany");
 }
