@@ -30,11 +30,21 @@ public partial class ButtonCanvas
     /// <summary>Items of the win panel, revealed one after another.</summary>
     public GameObject[] GameWinAniObj = Array.Empty<GameObject>();
 
-    /// <summary>The win sequence: the panel, the saved result, then its items one after another.</summary>
+    /// <summary>Shown instead of the win panel when the last level is won: there is no next level to offer.</summary>
+    public GameObject? finalePanel;
+
+    /// <summary>Items of the finale, revealed one after another.</summary>
+    public GameObject[] GameFinaleAniObj = Array.Empty<GameObject>();
+
+    /// <summary>
+    /// The win sequence: the panel, the saved result, then its items one after another. The last
+    /// level's win shows the finale instead, which offers no next level.
+    /// </summary>
     public IEnumerator PostWin()
     {
         yield return null;
-        winPanel2?.SetActive(true);
+        bool finale = finalePanel is not null && LevelRange.IsLast(Runtime, Preference.Instance.CurLevel);
+        if (!finale) winPanel2?.SetActive(true);
         // One save: a crash keeps all of the result or none of it, and the record goes with it, so a
         // game that dies before it quits still keeps the coins and the levels of the run it won.
         Runtime.Store.WriteAtomically(() =>
@@ -43,7 +53,9 @@ public partial class ButtonCanvas
             SaveStars();
             Preference.Instance.SaveData();
         });
-        yield return Reveal(GameWinAniObj, WinItemGap);
+        // The finale counts this win's stars too, so it opens once they are kept.
+        if (finale) finalePanel!.SetActive(true);
+        yield return Reveal(finale ? GameFinaleAniObj : GameWinAniObj, WinItemGap);
     }
 
     /// <summary>The first death of the attempt: the continue offer, which animates itself.</summary>

@@ -33,6 +33,9 @@ public sealed class DialogMainMenu : Component
 
     public Text? CoinNum;
 
+    /// <summary>The one-line answer to actions that show nothing else (<see cref="MenuNotice"/>).</summary>
+    public MenuNotice? Notice;
+
     public Sprite? PenBtnNormal;
     public Sprite? PenBtnCur;
     public Sprite? HomePageBtnNormal;

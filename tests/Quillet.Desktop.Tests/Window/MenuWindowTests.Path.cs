@@ -19,14 +19,14 @@ namespace Quillet.Desktop.Tests.Window;
 /// </summary>
 public sealed partial class MenuWindowTests
 {
-    private const string LevelTwoTap = "333,1142@300";
+    private const string LevelTwoTap = "333,1242@300";
     private const string PathStartTap = "540,960@360";
     private const string WinHomeTap = "540,540@820";
     private const string MenuLevelListTap = "540,540@240";
     private const string BackKey = "esc@240";
     private const string QuitTap = "350,840@300";
 
-    private static readonly Region LevelThreeTile = new(0.46f, 0.37f, 0.08f, 0.04f);
+    private static readonly Region LevelThreeTile = new(0.46f, 0.31f, 0.08f, 0.03f);
     private static readonly Region MiddleStar = new(0.47f, 0.37f, 0.06f, 0.03f);
     private static readonly Region NextLevelButton = new(0.3f, 0.57f, 0.4f, 0.04f);
     private static readonly Region QuestionCard = new(0.15f, 0.49f, 0.7f, 0.015f);
@@ -105,12 +105,12 @@ public sealed partial class MenuWindowTests
         return service;
     }
 
-    // Level 1 won on an earlier launch, so level 2 is open; both levels are the straight trial level.
+    // Level 1 won on an earlier launch, so level 2 is open; all three are the straight trial level, so level 2 is not the last.
     private static GameRun ReturningPlayer()
     {
         var game = new GameRun();
         string levels = Directory.CreateDirectory(game.FilePath("levels")).FullName;
-        foreach (int n in new[] { 1, 2 })
+        foreach (int n in new[] { 1, 2, 3 })
             File.WriteAllText(Path.Combine(levels, $"level{n:00}.json"), SaveScenario.TrialLevel.Replace("\"number\": 1,", $"\"number\": {n},", StringComparison.Ordinal));
         using var store = new SqliteKeyValueStore(Path.Combine(game.DataDir, DataFolder.StoreFileName));
         store.SetInt(StoreKeys.LevelWon(1), 1);

@@ -18,7 +18,7 @@ namespace Quillet.Desktop.Tests.Window;
 public sealed partial class MenuWindowTests : IClassFixture<DisplayFixture>
 {
     private const string LevelListTap = "540,540@90";
-    private const string LevelOneTap = "126,1144@130";
+    private const string LevelOneTap = "126,1244@130";
     private const string StartTap = "540,960@180";
     private const string PauseKey = "esc@300";
     private const string PauseHomeTap = "540,616@330";
@@ -29,8 +29,8 @@ public sealed partial class MenuWindowTests : IClassFixture<DisplayFixture>
     private static readonly Region Sky = new(0.2f, 0.12f, 0.6f, 0.05f);
     private static readonly Region HomeButton = new(0.42f, 0.91f, 0.16f, 0.03f);
     private static readonly Region PenButton = new(0.1f, 0.91f, 0.16f, 0.03f);
-    private static readonly Region LevelOneTile = new(0.08f, 0.37f, 0.08f, 0.04f);
-    private static readonly Region LevelTwoTile = new(0.27f, 0.37f, 0.08f, 0.04f);
+    private static readonly Region LevelOneTile = new(0.08f, 0.31f, 0.08f, 0.03f);
+    private static readonly Region LevelTwoTile = new(0.27f, 0.31f, 0.08f, 0.03f);
     private static readonly Region LeftVerge = new(0f, 0.3f, 0.05f, 0.1f);
     // The whole switch: its knob covers about half of it, at the right when on, at the left when off.
     private static readonly Region BarLeftHalf = new(0.2f, 0.6f, 0.25f, 0.01f);

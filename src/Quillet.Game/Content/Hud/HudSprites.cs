@@ -24,6 +24,7 @@ public static class HudSprites
     public static readonly Sprite HourglassBottom = new("hourglass_bottom", new Vector2(240f, 200f));
     public static readonly Sprite Circle = new("circle", new Vector2(256f, 256f));
     public static readonly Sprite Spinner = new("spinner", new Vector2(128f, 128f));
+    public static readonly Sprite InkDrop = new("ink_drop", new Vector2(96f, 128f));
 
     /// <summary>Sprite name to the shape to draw, one line each.</summary>
     public static readonly FrozenDictionary<string, string> Shapes = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -41,5 +42,6 @@ public static class HudSprites
         [HourglassBottom.Name] = "lower bulb of an hourglass: solid white rounded triangle, point up, wide edge down",
         [Circle.Name] = "solid white disc",
         [Spinner.Name] = "white ring 16 px wide, open for a quarter turn, round ends",
+        [InkDrop.Name] = "solid white drop of ink: a disc at the bottom narrowing to a point at the top",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 }
