@@ -22,6 +22,7 @@ public static class VideoTaskPanelLayout
 
     private static readonly Vector2 BoxSize = new(920f, 900f);
     private static readonly Color Amount = Color.FromHex("#E89A12");
+    private static readonly Color AppGreen = Color.FromHex("#2E7D32");
 
     /// <summary>Adds the panel, hidden, under <paramref name="parent"/>.</summary>
     public static GameObject Build(RectTransform parent)
@@ -56,6 +57,15 @@ public static class VideoTaskPanelLayout
         info.OkBtn = PanelParts.LabelledPressable(box, "OkBtn", HudSprites.ButtonGreen, TextKeys.Ok, 56, new Vector2(190f, -230f),
             new Vector2(330f, 150f));
         info.ExitOKBtn = CloseCross(box, "ExitOKBtn");
+
+        // The companion app's badge beside the amount; the award flies into it, and the line below says where the coins are.
+        var badge = Picture(box, "AppBadge", HudSprites.PanelRounded, new Vector2(345f, 150f), new Vector2(160f, 160f), AppGreen).RectTransform;
+        info.AppBadge = badge.GameObject;
+        info.AppBadgeName = Label(Stretch(badge, "Name"), "", 44, LightText);
+        info.AwardWhere = Label(box, "AwardWhere", "", 40, new Vector2(0f, -80f), new Vector2(840f, 80f), AppGreen);
+        var coin = Picture(box, "FlyingCoin", HudSprites.Coin, Vector2.Zero, new Vector2(110f, 110f), Color.White);
+        coin.GameObject.SetActive(false);
+        info.FlyingCoin = coin.GameObject;
         award.GameObject.SetActive(false);
         info.AwardPanel = award.GameObject;
     }
