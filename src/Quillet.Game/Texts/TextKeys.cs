@@ -98,4 +98,6 @@ public static class TextKeys
     public static readonly TextKey TooManyAttempts = new("service.tooMany");
     public static readonly TextKey ServiceOffline = new("video.offline");
     public static readonly TextKey AwardWhere = new("video.awardWhere");
+    public static readonly TextKey AlreadyRunning = new("app.alreadyRunning");
+    public static readonly TextKey AlreadyRunningHint = new("app.alreadyRunningHint");
 }
