@@ -86,6 +86,7 @@ finally
 static ServiceSettings ServiceSettingsFrom(DesktopOptions options, Func<string, string?> variable)
 {
     var settings = new ServiceSettings();
+    if (options.StartUpWait is { } wait) settings.StartUpTimeout = wait;
     string? fromVariable = variable(DesktopOptions.ServiceUrlVariable);
     if (options.ServiceUrl is { } url) settings.DomainName = url;
     else if (!string.IsNullOrWhiteSpace(fromVariable))
