@@ -33,6 +33,9 @@ public sealed class ADTask : Component
     public Text? AwardText_;
     public GameObject? loadAni;
 
+    /// <summary>The offer line, which gives its place to the unreachable-service notice.</summary>
+    public GameObject? Offer;
+
     /// <summary>Where the coins went: the companion app's account, not the game's balance.</summary>
     public Text? AwardWhere;
 
@@ -65,8 +68,9 @@ public sealed class ADTask : Component
     // When the last exchange got no reply, the player hears it before choosing to watch, not after the whole video.
     protected override void OnEnable()
     {
-        if (ServiceTransport.For(Runtime).LastExchangeUnanswered)
-            SetText(errorText, GameTexts.For(Runtime)[TextKeys.ServiceOffline]);
+        bool unreachable = ServiceTransport.For(Runtime).LastExchangeUnanswered;
+        Offer?.SetActive(!unreachable);
+        if (unreachable) SetText(errorText, GameTexts.For(Runtime)[TextKeys.ServiceOffline]);
     }
 
     protected override void Update()

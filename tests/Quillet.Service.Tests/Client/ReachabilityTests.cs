@@ -67,7 +67,8 @@ public sealed class ReachabilityTests
         client.Settle(() => center.GetCountrysFromServerState != CommunicateState.Communicating);
 
         panels.Open(panels.VideoPanel);
-        Assert.Equal("暂时连不上奖励服务，现在看视频领不到金币，请稍后再试", AccountPanels.TextOf(panels.Task.errorText));
+        Assert.Equal("奖励服务暂时连不上，现在看视频领不到金币", AccountPanels.TextOf(panels.Task.errorText));
+        Assert.False(panels.Task.Offer!.ActiveSelf);
         Assert.False(panels.Ads.Overlay.IsOpen);
     }
 }

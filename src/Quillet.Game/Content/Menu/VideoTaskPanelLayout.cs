@@ -31,7 +31,7 @@ public static class VideoTaskPanelLayout
         var box = ShadedBox(parent, PanelName, TextKeys.VideoTitle, BoxSize, out var panel);
         var info = panel.GameObject.AddComponent<ADTask>();
         Picture(box, "Coin", HudSprites.Coin, new Vector2(0f, 120f), new Vector2(180f, 180f), Color.White);
-        Label(box, "Offer", TextKeys.VideoOffer, 48, new Vector2(0f, -30f), new Vector2(820f, 90f), DarkText);
+        info.Offer = Label(box, "Offer", TextKeys.VideoOffer, 48, new Vector2(0f, -30f), new Vector2(820f, 90f), DarkText).GameObject;
         info.errorText = Message(box, "errorText", -130f, ErrorColor);
         info.LookADBtn = PanelParts.LabelledPressable(box, "LookADBtn", HudSprites.ButtonGreen, TextKeys.WatchVideo, 64, new Vector2(0f, -280f),
             new Vector2(520f, 160f));
