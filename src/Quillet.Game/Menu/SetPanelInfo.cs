@@ -30,6 +30,9 @@ public sealed class SetPanelInfo : Component
     public Button? MusicBtn;
     public Button? SoundBtn;
 
+    /// <summary>Switches the interface between Chinese and English; its label names the language spoken now.</summary>
+    public Button? LanguageBtn;
+
     /// <summary>Copies the share text with the store link to the clipboard.</summary>
     public Button? ShareBtn;
 
@@ -74,6 +77,7 @@ public sealed class SetPanelInfo : Component
         ClosePanelBtn?.OnClick.AddListener(ClosePanel);
         MusicBtn?.OnClick.AddListener(Open_CloseMusic);
         SoundBtn?.OnClick.AddListener(Open_CloseSound);
+        LanguageBtn?.OnClick.AddListener(SwitchLanguage);
         ShareBtn?.OnClick.AddListener(Share);
         EvaluateBtn?.OnClick.AddListener(Evaluate);
 
@@ -107,6 +111,13 @@ public sealed class SetPanelInfo : Component
         bool on = !IsOn(StoreKeys.Sound);
         Runtime.Store.SetInt(StoreKeys.Sound, on ? 1 : 0);
         ShowSound(on);
+    }
+
+    /// <summary>Speaks the other language from now on and keeps the choice; every label on screen follows at once.</summary>
+    public void SwitchLanguage()
+    {
+        var texts = GameTexts.For(Runtime);
+        texts.Choose(texts.Language == Language.Chinese ? Language.English : Language.Chinese);
     }
 
     /// <summary>Copies a share text with the store link to the clipboard and says so, or says that it could not.</summary>
