@@ -35,7 +35,7 @@ public sealed class ReachabilityTests
     }
 
     // The request is at the server, so its time limit runs on the test's clock; real time bounds only a hang.
-    private static void Arrived(FaultServer server, int requests) =>
+    private static void Arrived(StubServer server, int requests) =>
         Assert.True(SpinWait.SpinUntil(() => server.Requests.Count >= requests, TimeSpan.FromSeconds(30)), "the request never reached the server");
 
     // Any reply, even an error status, means the service is there; no reply means it cannot be reached.
@@ -47,8 +47,8 @@ public sealed class ReachabilityTests
     [InlineData(Fault.NotJson, false)]
     public async Task The_transport_remembers_whether_the_last_exchange_got_any_reply(Fault fault, bool unanswered)
     {
-        await using var server = await (Faults.Server(fault, "{}") ?? Task.FromResult<FaultServer>(null!));
-        var client = ClientHost.Start(server?.Address ?? FaultServer.RefusingAddress());
+        await using var server = await (Faults.Server(fault, "{}") ?? Task.FromResult<StubServer>(null!));
+        var client = ClientHost.Start(server?.Address ?? StubServer.RefusingAddress());
         var center = client.Center;
         center.GetCountrysFormServer();
         await Faults.ProvokeAsync(fault, server, client);
@@ -60,7 +60,7 @@ public sealed class ReachabilityTests
     [Fact]
     public void The_video_task_says_the_service_is_unreachable_before_the_video()
     {
-        var client = ClientHost.Start(FaultServer.RefusingAddress());
+        var client = ClientHost.Start(StubServer.RefusingAddress());
         var panels = new AccountPanels(client);
         var center = client.Center;
         center.GetCountrysFormServer();
