@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Security.Cryptography;
 using Quillet.RewardService;
 
 var options = RewardOptions.Parse(args, Environment.GetEnvironmentVariable, out string error);
@@ -21,9 +22,11 @@ try
     await server.WaitForShutdownAsync();
     return 0;
 }
-catch (Exception ex) when (ex is DbException or IOException or UnauthorizedAccessException or ArgumentException)
+catch (Exception ex) when (ex is DbException or IOException or UnauthorizedAccessException or ArgumentException
+    or CryptographicException or BadRequestException)
 {
-    // A database that cannot be opened, a connection string that cannot be read, an address in use.
+    // A database that cannot be opened, a connection string or certificate that cannot be read, an
+    // address in use, a device text that may not be stored.
     Console.Error.WriteLine($"The reward service could not start with {options.StorageDescription} on {options.Url}: {ex.Message}");
     return 1;
 }

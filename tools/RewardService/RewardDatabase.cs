@@ -68,6 +68,8 @@ public sealed class RewardDatabase : IAsyncDisposable
             CREATE TABLE IF NOT EXISTS countries (position INTEGER NOT NULL, iso2 TEXT PRIMARY KEY, dial_code TEXT NOT NULL, decs TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS award_days (uid INTEGER NOT NULL REFERENCES accounts (uid), day TEXT NOT NULL,
                 awards INTEGER NOT NULL, PRIMARY KEY (uid, day));
+            CREATE TABLE IF NOT EXISTS login_attempts (area TEXT NOT NULL, account TEXT NOT NULL, window_start BIGINT NOT NULL,
+                attempts INTEGER NOT NULL, lockouts INTEGER NOT NULL, locked_until BIGINT NOT NULL, PRIMARY KEY (area, account));
             """);
         foreach (var (country, position) in CountrySeed.Countries.Select((c, i) => (c, i)))
             await ExecuteAsync(connection, transaction,
@@ -127,11 +129,16 @@ public sealed class RewardDatabase : IAsyncDisposable
     public async Task<AwardOutcome> AwardAsync(int uid, string day, int cap, int coins)
     {
         if (cap <= 0) return AwardOutcome.CapReached;
-        if (_postgres) return await AwardInTransactionAsync(uid, day, cap, coins);
+        return await WriteAsync(() => AwardInTransactionAsync(uid, day, cap, coins));
+    }
+
+    private async Task<T> WriteAsync<T>(Func<Task<T>> write)
+    {
+        if (_postgres) return await write();
         await _sqliteWriter.WaitAsync();
         try
         {
-            return await AwardInTransactionAsync(uid, day, cap, coins);
+            return await write();
         }
         finally
         {
@@ -154,6 +161,79 @@ public sealed class RewardDatabase : IAsyncDisposable
         if (count is null) return AwardOutcome.CapReached;
         await transaction.CommitAsync();
         return AwardOutcome.Credited;
+    }
+
+    /// <summary>
+    /// Counts a login attempt on an account name (known or not, so the answer gives none away) before
+    /// its password is checked, in one statement, so instances sharing the database count together and
+    /// parallel attempts cannot slip past the count. An attempt past the policy's limit within its
+    /// window locks the name; each lockout doubles the one before, up to 64 times the first. Returns
+    /// until when (Unix seconds) the name is locked: a time after <paramref name="now"/> refuses this
+    /// attempt.
+    /// </summary>
+    public async Task<long> TakeLoginAttemptAsync(string area, string account, long now, LoginPolicy policy)
+    {
+        const string Locked = "login_attempts.locked_until > @now";
+        const string WindowOver = "login_attempts.window_start + @window <= @now";
+        const string Next = $"(CASE WHEN {WindowOver} THEN 1 ELSE login_attempts.attempts + 1 END)";
+        const string Locks = $"NOT ({Locked}) AND {Next} > @limit";
+        return await WriteAsync(async () =>
+        {
+            await using var connection = await _source.OpenConnectionAsync();
+            var lockedUntil = await ScalarAsync(connection, null, $"""
+                INSERT INTO login_attempts (area, account, window_start, attempts, lockouts, locked_until)
+                VALUES (@area, @account, @now, 1, 0, 0)
+                ON CONFLICT (area, account) DO UPDATE SET
+                    attempts = CASE WHEN {Locked} THEN login_attempts.attempts WHEN {Locks} THEN 0 ELSE {Next} END,
+                    window_start = CASE WHEN {Locked} THEN login_attempts.window_start WHEN {Locks} OR {WindowOver} THEN @now ELSE login_attempts.window_start END,
+                    lockouts = CASE WHEN {Locks} THEN login_attempts.lockouts + 1 ELSE login_attempts.lockouts END,
+                    locked_until = CASE WHEN {Locks}
+                        THEN @now + @lockout * (1 << (CASE WHEN login_attempts.lockouts > 6 THEN 6 ELSE login_attempts.lockouts END))
+                        ELSE login_attempts.locked_until END
+                RETURNING locked_until
+                """, ("area", area), ("account", account), ("now", now), ("window", policy.WindowSeconds),
+                ("limit", policy.Attempts), ("lockout", policy.LockoutSeconds));
+            return Convert.ToInt64(lockedUntil);
+        });
+    }
+
+    /// <summary>A login that passed forgets the name's attempts and lockouts.</summary>
+    public async Task ForgetLoginAttemptsAsync(string area, string account)
+    {
+        await WriteAsync(async () =>
+        {
+            await using var connection = await _source.OpenConnectionAsync();
+            return await ExecuteAsync(connection, null, "DELETE FROM login_attempts WHERE area = @area AND account = @account",
+                ("area", area), ("account", account));
+        });
+    }
+
+    /// <summary>Names whose attempts and lockout are all older than <paramref name="before"/> are forgotten.</summary>
+    public async Task ForgetIdleLoginAttemptsAsync(long before)
+    {
+        await WriteAsync(async () =>
+        {
+            await using var connection = await _source.OpenConnectionAsync();
+            return await ExecuteAsync(connection, null, "DELETE FROM login_attempts WHERE window_start < @before AND locked_until < @before",
+                ("before", before));
+        });
+    }
+
+    /// <summary>True when a table can be read within <paramref name="limit"/>: what a load balancer asks.</summary>
+    public async Task<bool> IsReachableAsync(TimeSpan limit)
+    {
+        using var timeout = new CancellationTokenSource(limit);
+        try
+        {
+            await using var connection = await _source.OpenConnectionAsync(timeout.Token);
+            await using var command = Command(connection, null, "SELECT count(*) FROM countries");
+            await command.ExecuteScalarAsync(timeout.Token);
+            return true;
+        }
+        catch (Exception ex) when (ex is DbException or OperationCanceledException or InvalidOperationException or IOException or TimeoutException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The coins credited to an account so far, or null when there is none.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 
 namespace Quillet.RewardService;
 
@@ -11,6 +12,7 @@ public sealed record RewardOptions
 {
     public const string DefaultUrl = "http://127.0.0.1:5080";
     public const string PostgresVariable = "REWARD_SERVICE_POSTGRES";
+    public const string CertificatePasswordVariable = "REWARD_SERVICE_CERTIFICATE_PASSWORD";
 
     public const string Usage =
         """
@@ -30,6 +32,14 @@ public sealed record RewardOptions
           --update-url URL       the update link of that answer
           --app-name NAME        the companion app's name (default ZUV)
           --hash-iterations N    PBKDF2 iterations for new passwords (default 600000)
+          --address-limit N      requests a minute from one client address (default 120)
+          --login-failures N     failed logins a minute on one account before it is locked (default 5)
+          --lockout-seconds S    the first lockout; each further one doubles, up to an hour (default 60)
+          --trusted-proxy IP     a reverse proxy whose X-Forwarded-For names the client (repeatable)
+          --certificate PATH     serve https with this certificate (PEM with --certificate-key, or PFX;
+                                 a PFX password in REWARD_SERVICE_CERTIFICATE_PASSWORD)
+          --certificate-key PATH the PEM private key of --certificate
+          --log-format FORMAT    text (default) or json: one JSON object a line
         """;
 
     public string Command { get; init; } = "serve";
@@ -54,11 +64,31 @@ public sealed record RewardOptions
 
     public int HashIterations { get; init; } = PasswordHasher.DefaultIterations;
 
+    public int AddressLimit { get; init; } = 120;
+
+    public int LoginFailures { get; init; } = 5;
+
+    public int LockoutSeconds { get; init; } = 60;
+
+    public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
+
+    public string? CertificatePath { get; init; }
+
+    public string? CertificateKeyPath { get; init; }
+
+    public string? CertificatePassword { get; init; }
+
+    public bool JsonLogs { get; init; }
+
     /// <summary>Reads the command line; a bad one gives null and the reason.</summary>
     public static RewardOptions? Parse(IReadOnlyList<string> args, Func<string, string?> variable, out string error)
     {
         error = "";
-        var options = new RewardOptions { PostgresConnection = NullIfBlank(variable(PostgresVariable)) };
+        var options = new RewardOptions
+        {
+            PostgresConnection = NullIfBlank(variable(PostgresVariable)),
+            CertificatePassword = NullIfBlank(variable(CertificatePasswordVariable)),
+        };
         var positional = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
@@ -90,6 +120,13 @@ public sealed record RewardOptions
                 "--update-url" => IsWebUrl(value) ? options with { UpdateUrl = value } : null,
                 "--app-name" => options with { AppName = value },
                 "--hash-iterations" => Count(value, 1000) is { } n ? options with { HashIterations = n } : null,
+                "--address-limit" => Count(value, 1) is { } perMinute ? options with { AddressLimit = perMinute } : null,
+                "--login-failures" => Count(value, 1) is { } failures ? options with { LoginFailures = failures } : null,
+                "--lockout-seconds" => Count(value, 1) is { } lockout ? options with { LockoutSeconds = lockout } : null,
+                "--trusted-proxy" => IPAddress.TryParse(value, out var proxy) ? options with { TrustedProxies = [.. options.TrustedProxies, proxy] } : null,
+                "--certificate" => options with { CertificatePath = value },
+                "--certificate-key" => options with { CertificateKeyPath = value },
+                "--log-format" => value switch { "json" => options with { JsonLogs = true }, "text" => options with { JsonLogs = false }, _ => null },
                 _ => null,
             };
             if (next is null)
@@ -102,6 +139,17 @@ public sealed record RewardOptions
         if (options.PostgresConnection is { } connection && !RewardDatabase.IsConnectionString(connection))
         {
             error = "The PostgreSQL connection string cannot be read (Host=...;Port=...;Username=...;Database=...).";
+            return null;
+        }
+        if (options.CertificateKeyPath is not null && options.CertificatePath is null)
+        {
+            error = "--certificate-key needs --certificate.";
+            return null;
+        }
+        bool https = options.Url.StartsWith("https:", StringComparison.OrdinalIgnoreCase);
+        if (https != (options.CertificatePath is not null))
+        {
+            error = https ? "An https address needs --certificate." : "--certificate serves https: give --urls https://HOST:PORT.";
             return null;
         }
         if (positional.Count > 0) options = options with { Command = positional[0], Arguments = positional[1..] };

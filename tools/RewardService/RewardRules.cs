@@ -10,9 +10,13 @@ public sealed class RewardRules
 {
     public const int AppId = 9;
 
+    /// <summary>The window in which an account name's login attempts are counted.</summary>
+    public const int LoginWindowSeconds = 60;
+
     private readonly RewardOptions _options;
     private readonly RewardDatabase _database;
     private readonly TimeProvider _clock;
+    private readonly LoginAttempts _loginAttempts;
 
     // Checked against when an account does not exist, so both refusals take the time of a real check.
     private readonly string _decoyHash;
@@ -22,6 +26,7 @@ public sealed class RewardRules
         _options = options;
         _database = database;
         _clock = clock;
+        _loginAttempts = new LoginAttempts(database, new LoginPolicy(options.LoginFailures, LoginWindowSeconds, options.LockoutSeconds));
         _decoyHash = PasswordHasher.Hash(PasswordHasher.ClientDigest(""), options.HashIterations);
     }
 
@@ -43,14 +48,21 @@ public sealed class RewardRules
         return Reply(1, "成功", new { country = countries.Select(c => new { iso2 = c.Iso2, dialCode = c.DialCode, decs = c.Decs }) });
     }
 
+    /// <summary>
+    /// A login: the attempt is counted against the account name before any hashing, so a locked name
+    /// costs one statement and no PBKDF2 (<see cref="LoginRefused"/> says for how long).
+    /// </summary>
     public async Task<object> LoginAsync(string? iso2, string? account, string? pwd)
     {
         if (string.IsNullOrEmpty(iso2) || string.IsNullOrEmpty(account) || string.IsNullOrEmpty(pwd)) return Reply(0, "參數不完整");
-        var found = await _database.FindAccountAsync(iso2.ToUpperInvariant(), account);
+        string area = iso2.ToUpperInvariant();
+        long now = _clock.GetUtcNow().ToUnixTimeSeconds();
+        if (await _loginAttempts.TakeAsync(area, account, now) is { } wait) return new LoginRefused(wait);
+        var found = await _database.FindAccountAsync(area, account);
         bool matches = PasswordHasher.Verify(pwd, found?.PasswordHash ?? _decoyHash);
-        return found is { } known && matches
-            ? Reply(1, "登錄成功", new { user = new { uid = known.Uid } })
-            : Reply(0, "賬號或密碼錯誤");
+        if (found is not { } known || !matches) return Reply(0, "賬號或密碼錯誤");
+        await _loginAttempts.ForgetAsync(area, account);
+        return Reply(1, "登錄成功", new { user = new { uid = known.Uid } });
     }
 
     public async Task<object> AwardAsync(string? uidText, string downloadPage)

@@ -1,21 +1,31 @@
 #!/usr/bin/env bash
 # Builds content/fonts/NotoSansCJKsc-Subset.otf: Noto Sans CJK SC Regular cut
-# down to the characters the game can actually show. The full collection is
+# down to what a player or the reward service can send. The full collection is
 # ~19 MB and holds five faces; raylib can only load a single-face .otf/.ttf, and
-# shipping tens of thousands of unused glyphs is pointless.
+# the game rasterises glyphs only when a text first needs them, so a wide cover
+# costs disk, not start-up.
 #
 # Characters kept:
-#   - every non-ASCII character found in *.cs and *.json under src/ and content/
-#   - everything in tools/font/seed-texts.txt (texts not in the sources yet)
-#   - printable ASCII, full-width digits and common CJK punctuation
+#   - all of GB 2312 and Big5 (their Hanzi, punctuation, kana and symbols)
+#   - Latin (with Vietnamese), Greek, Cyrillic, general and CJK punctuation,
+#     currency, arrows, enclosed numbers, bopomofo and the full-width forms
+#   - every character of *.cs and *.json under src/ and content/ and of
+#     tools/font/seed-texts.txt, for texts beyond those sets
 #
-# Re-run it whenever a new string with new characters is added; the output is
-# byte-for-byte reproducible for the same inputs.
+# The characters rasterised while the window opens are listed in
+# content/fonts/first-page.txt, which this script leaves alone.
 #
-# Needs Debian packages fonts-noto-cjk and python3-fonttools. The system Python
+# The output is byte-for-byte reproducible for the same inputs.
+#
+# Needs Debian packages fonts-noto-cjk, fonts-noto-core and python3-fonttools. The system Python
 # is used on purpose: other pythons on PATH usually lack fontTools.
 #
-# Overridable: QUILLET_CJK_FONT (path to the .ttc/.otf), PYTHON (interpreter).
+# It also builds content/fonts/NotoSans-Subset.ttf, Noto Sans Regular's Latin,
+# Greek and Cyrillic, for the letters of those scripts the CJK font lacks
+# (Polish, Czech, Turkish, Vietnamese, accented Greek, Ukrainian ...).
+#
+# Overridable: QUILLET_CJK_FONT (path to the .ttc/.otf), QUILLET_LATIN_FONT
+# (path to NotoSans-Regular.ttf), PYTHON (interpreter).
 set -euo pipefail
 
 die() { echo "subset-font: $*" >&2; exit 1; }
@@ -28,6 +38,8 @@ source_font="${QUILLET_CJK_FONT:-/usr/share/fonts/opentype/noto/NotoSansCJK-Regu
 family="Noto Sans CJK SC"
 out_dir="$repo_root/content/fonts"
 out_font="$out_dir/NotoSansCJKsc-Subset.otf"
+latin_font="${QUILLET_LATIN_FONT:-/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf}"
+out_latin="$out_dir/NotoSans-Subset.ttf"
 seed_file="$script_dir/seed-texts.txt"
 
 [[ -x "$python" ]] || die "$python not found; install python3 (apt-get install -y python3-fonttools)"
@@ -35,6 +47,8 @@ seed_file="$script_dir/seed-texts.txt"
     || die "fontTools is not importable by $python; run: apt-get install -y python3-fonttools"
 [[ -f "$source_font" ]] \
     || die "source font $source_font is missing; run: apt-get install -y fonts-noto-cjk (or set QUILLET_CJK_FONT)"
+[[ -f "$latin_font" ]] \
+    || die "source font $latin_font is missing; run: apt-get install -y fonts-noto-core (or set QUILLET_LATIN_FONT)"
 [[ -f "$seed_file" ]] || die "seed file $seed_file is missing"
 
 work="$(mktemp -d)"
@@ -67,16 +81,34 @@ PY
 import os, sys, unicodedata
 
 root, seed = sys.argv[1], sys.argv[2]
-chars = set(chr(c) for c in range(0x20, 0x7F))
-chars.update("，。！？：；、“”‘’（）《》…—·￥【】「」～×")
-chars.update(chr(c) for c in range(0xFF10, 0xFF1A))  # full-width 0-9
+chars = set()
+
+# Every character of the two national sets, so whatever the service or a player
+# sends in Chinese is drawn: GB 2312 (simplified) and Big5 (traditional), with
+# their punctuation, kana and symbols.
+for lead in range(0x81, 0xFF):
+    for trail in range(0x40, 0xFF):
+        pair = bytes([lead, trail])
+        for codec in ("gb2312", "big5"):
+            try:
+                chars.update(pair.decode(codec))
+            except UnicodeDecodeError:
+                pass
+
+# Latin (with Vietnamese), Greek, Cyrillic, the general and CJK punctuation,
+# currency, arrows, enclosed numbers, kana, bopomofo and the full-width forms.
+ranges = [(0x20, 0x7E), (0xA0, 0x24F), (0x2B0, 0x2FF), (0x370, 0x3FF), (0x400, 0x52F),
+          (0x1E00, 0x1EFF), (0x2000, 0x206F), (0x20A0, 0x20CF), (0x2100, 0x214F),
+          (0x2150, 0x218F), (0x2190, 0x21FF), (0x2460, 0x24FF), (0x3000, 0x303F),
+          (0x3040, 0x30FF), (0x3100, 0x312F), (0xFF00, 0xFFEF)]
+for first, last in ranges:
+    chars.update(chr(c) for c in range(first, last + 1))
 
 def collect(path):
     with open(path, encoding="utf-8", errors="replace") as f:
-        for ch in f.read():
-            if ord(ch) > 0x7E and ch != "\ufffd" and not unicodedata.category(ch).startswith("C"):
-                chars.add(ch)
+        chars.update(f.read())
 
+# And whatever the game's own texts use beyond that.
 collect(seed)
 for top in ("src", "content"):
     for dirpath, dirnames, filenames in os.walk(os.path.join(root, top)):
@@ -87,20 +119,25 @@ for top in ("src", "content"):
                 collect(os.path.join(dirpath, name))
 
 for ch in sorted(chars):
-    print("U+%04X" % ord(ch))
+    if ord(ch) > 0x1F and ch != "\ufffd" and not unicodedata.category(ch).startswith("C"):
+        print("U+%04X" % ord(ch))
 PY
 
 count="$(wc -l < "$work/unicodes.txt")"
 mkdir -p "$out_dir"
 
 # Hinting is dropped: the game rasterises each size once into an atlas and
-# CFF hints barely change that. All name records are kept so the OFL notice
+# CFF hints barely change that. The layout tables go too: raylib places one
+# glyph per character and never shapes, and their alternates (vertical forms,
+# regional variants) would nearly double the file. All name records are kept so the OFL notice
 # inside the font survives. A fixed SOURCE_DATE_EPOCH keeps head.modified,
 # and with it the output bytes, stable between runs.
 SOURCE_DATE_EPOCH=0 "$python" -m fontTools.subset "$source_font" \
     --font-number="$face" \
     --unicodes-file="$work/unicodes.txt" \
     --no-hinting \
+    --layout-features='' \
+    --drop-tables+=GSUB,GPOS,VORG,vhea,vmtx,BASE \
     --notdef-outline \
     --name-IDs='*' \
     --output-file="$work/subset.otf"
@@ -111,4 +148,21 @@ if [[ -f "$out_font" ]] && cmp -s "$work/subset.otf" "$out_font"; then
 else
     mv "$work/subset.otf" "$out_font"
     echo "subset-font: wrote $out_font ($count code points, $(stat -c %s "$out_font") bytes, face $face of $(basename "$source_font"))"
+fi
+
+# The second font: every Latin, Greek and Cyrillic letter Noto Sans has, with the
+# combining marks, general punctuation and currency signs.
+SOURCE_DATE_EPOCH=0 "$python" -m fontTools.subset "$latin_font" \
+    --unicodes="U+0020-036F,U+0370-03FF,U+0400-052F,U+1C80-1C8F,U+1E00-1FFF,U+2000-206F,U+20A0-20CF,U+2DE0-2DFF,U+A640-A69F,U+A720-A7FF" \
+    --no-hinting \
+    --layout-features='' \
+    --drop-tables+=GSUB,GPOS,GDEF \
+    --notdef-outline \
+    --name-IDs='*' \
+    --output-file="$work/latin.ttf"
+if [[ -f "$out_latin" ]] && cmp -s "$work/latin.ttf" "$out_latin"; then
+    echo "subset-font: $out_latin is up to date"
+else
+    mv "$work/latin.ttf" "$out_latin"
+    echo "subset-font: wrote $out_latin ($(stat -c %s "$out_latin") bytes from $(basename "$latin_font"))"
 fi

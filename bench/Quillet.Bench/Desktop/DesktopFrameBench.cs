@@ -24,18 +24,8 @@ namespace Quillet.Bench.Desktop;
 /// </summary>
 public static class DesktopFrameBench
 {
-    public static int Run(string[] args)
+    public static int Run(int frames, int block, int level)
     {
-        int frames = 600, block = 60, level = 1;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            bool ok = int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0;
-            if (ok && args[i] == "--frames") frames = value;
-            else if (ok && args[i] == "--block") block = value;
-            else if (ok && args[i] == "--level") level = value;
-            else return Usage($"Bad argument '{args[i]} {args[i + 1]}'.");
-        }
-        if (args.Length % 2 != 0) return Usage($"'{args[^1]}' needs a value.");
         int blocks = Math.Max(1, frames / block);
 
         string dataDir = Path.Combine(Path.GetTempPath(), "quillet-bench-" + Guid.NewGuid().ToString("N"));
@@ -52,7 +42,7 @@ public static class DesktopFrameBench
                 runtime.Log.AddSink(new ConsoleLogSink());
                 return runtime;
             });
-            if (started is { } error) return Usage(error);
+            if (started is { } error) return Fail(error);
             using var bare = new BareRaylibLoop();
             var game = new List<double>(blocks * block);
             var yardstick = new List<double>(blocks * block);
@@ -99,10 +89,9 @@ public static class DesktopFrameBench
             """));
     }
 
-    private static int Usage(string problem)
+    private static int Fail(string problem)
     {
         Console.Error.WriteLine(problem);
-        Console.Error.WriteLine("Usage: Quillet.Bench probe desktop [--frames N] [--block N] [--level N]");
         return 2;
     }
 }

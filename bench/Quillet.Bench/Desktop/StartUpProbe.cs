@@ -16,22 +16,14 @@ namespace Quillet.Bench.Desktop;
 /// </summary>
 public static partial class StartUpProbe
 {
-    private const string BareMode = "bare-window";
+    /// <summary>The probe's own command for one bare window, which it runs in processes of their own.</summary>
+    public const string BareMode = "bare-window";
 
-    public static int Run(string[] args)
+    public static int Run(int runs, IReadOnlyList<string> gamePaths)
     {
-        if (args.Length >= 1 && args[0] == BareMode) return BareWindow(msaa: args.Contains("--msaa"));
-        int runs = 5;
-        var games = new List<string>();
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            if (args[i] == "--runs" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) runs = n;
-            else if (args[i] == "--game") games.Add(Path.GetFullPath(args[i + 1]));
-            else return Usage($"Bad argument '{args[i]} {args[i + 1]}'.");
-        }
-        if (args.Length % 2 != 0) return Usage($"'{args[^1]}' needs a value.");
-        if (games.Count == 0) games.Add(DefaultGamePath());
-        if (games.Find(g => !File.Exists(g)) is { } missing) return Usage($"No built game at {missing}: build src/Quillet.Desktop in Release first.");
+        var games = gamePaths.Select(Path.GetFullPath).ToList();
+        if (games.Count == 0) games.Add(GamePath.Default());
+        if (games.Find(g => !File.Exists(g)) is { } missing) return Fail($"No built game at {missing}: build src/Quillet.Desktop in Release first.");
 
         string self = typeof(StartUpProbe).Assembly.Location;
         var figures = games.Select(g => ($"Game {g} (--frames 1, fresh data folder)", (Func<double?>)(() => GameOnce(g))))
@@ -42,7 +34,7 @@ public static partial class StartUpProbe
         for (int r = 0; r < runs; r++)
             for (int f = 0; f < figures.Length; f++)
             {
-                if (figures[f].Item2() is not { } ms) return Usage($"{figures[f].Item1}: a run printed no start-up line.");
+                if (figures[f].Item2() is not { } ms) return Fail($"{figures[f].Item1}: a run printed no start-up line.");
                 samples[f].Add(ms);
             }
         Console.Out.WriteLine($"Start-up to the first drawn frame, {runs} runs each, DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}");
@@ -84,7 +76,7 @@ public static partial class StartUpProbe
     }
 
     /// <summary>The plainest window: opened hidden as the game opens its own, shown, one frame cleared and drawn.</summary>
-    private static int BareWindow(bool msaa)
+    public static int BareWindow(bool msaa)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -103,19 +95,9 @@ public static partial class StartUpProbe
         return 0;
     }
 
-    private static string DefaultGamePath()
-    {
-        // bench/Quillet.Bench/bin/<configuration>/<framework>/ -> src/Quillet.Desktop/bin/<configuration>/<framework>/
-        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var configuration = framework.Parent!;
-        string root = Path.GetFullPath(Path.Combine(configuration.Parent!.FullName, "..", "..", ".."));
-        return Path.Combine(root, "src", "Quillet.Desktop", "bin", configuration.Name, framework.Name, "Quillet.Desktop.dll");
-    }
-
-    private static int Usage(string problem)
+    private static int Fail(string problem)
     {
         Console.Error.WriteLine(problem);
-        Console.Error.WriteLine("Usage: Quillet.Bench probe start-up [--runs N] [--game PATH/Quillet.Desktop.dll]");
         return 2;
     }
 

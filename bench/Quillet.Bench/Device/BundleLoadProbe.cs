@@ -19,11 +19,11 @@ public static class BundleLoadProbe
     private const float Spacing = 20f;
 
 
-    public static int Run(string[] args)
+    public const int DefaultKilobytes = (int)(TargetBytes / 1024);
+
+    public static int Run(int rounds, int place, int kilobytes)
     {
-        int rounds = args.Length > 0 ? int.Parse(args[0]) : 5;
-        int place = args.Length > 1 ? int.Parse(args[1]) : 20;
-        long target = args.Length > 2 ? long.Parse(args[2]) * 1024 : TargetBytes;
+        long target = kilobytes * 1024L;
         string folder = Path.Combine(Path.GetTempPath(), "quillet-bundle-probe-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
         try

@@ -15,10 +15,8 @@ namespace Quillet.Bench.Engine;
 /// </summary>
 public static class PhysicsFloorProbe
 {
-    public static int Run(string[] args)
+    public static int Run(int steps, int statics)
     {
-        int steps = args.Length > 0 ? int.Parse(args[0]) : 20000;
-        int statics = args.Length > 1 ? int.Parse(args[1]) : 86;
         foreach (int count in new[] { 0, statics })
         {
             var world = MakeWorld(count);

@@ -17,9 +17,9 @@ namespace Quillet.Bench.Level;
 /// </summary>
 public static class LevelBuildProbe
 {
-    public static int Run(string[] args)
+    public static int Run(bool warm)
     {
-        if (args.Contains("warm"))
+        if (warm)
         {
             long t0 = Stopwatch.GetTimestamp();
             int compiled = GameContent.WarmUpCode().Result;

@@ -20,9 +20,8 @@ public static class MenuBench
 {
     private const int SwitchEvery = 10;
 
-    public static int Run(string[] args)
+    public static int Run(int frames)
     {
-        if (!MenuWindow.TryReadFrames(args, "menu", out int frames)) return 2;
         var processStart = Process.GetCurrentProcess().StartTime;
         return MenuWindow.Run(new DesktopOptions { VSync = false }, host =>
         {

@@ -16,9 +16,8 @@ public static class MenuPanelsBench
     // Long enough for every pop-in, refresh and header drop of a switch to end.
     private const int SettleFrames = 60;
 
-    public static int Run(string[] args)
+    public static int Run(int rounds)
     {
-        int rounds = args.Length > 0 ? int.Parse(args[0]) : 50;
         Measure(5, report: false); // warm up the JIT on a throw-away menu
         return Measure(rounds, report: true);
     }

@@ -13,15 +13,13 @@ namespace Quillet.Bench.Menu;
 /// menu on a panel without a stage (the challenge panel) against frames of the home page with its pen
 /// turning and of the shop with its pen turning while a finger is held on the screen (the orbit
 /// camera's work each frame), each with its time and the bytes it allocated (game and drawing).
-/// Arguments: [--frames N] (default 600 frames of each).
 /// </summary>
 public static class PenStageBench
 {
     private const int Settle = 120;
 
-    public static int Run(string[] args)
+    public static int Run(int frames)
     {
-        if (!MenuWindow.TryReadFrames(args, "pen-stage", out int frames)) return 2;
         return MenuWindow.Run(new DesktopOptions { VSync = false, Scene = SceneNames.Menu }, host =>
         {
             for (int i = 0; i < Settle; i++) host.StepFrame();

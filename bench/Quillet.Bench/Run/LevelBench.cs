@@ -19,7 +19,7 @@ public static class LevelBench
     private static string Levels => LevelLibrary.DefaultFolder;
 
     /// <summary>Proves every level side by side, as the tool does, and prints each level's time beside its length and layouts.</summary>
-    public static int ProveAll(string[] args)
+    public static int ProveAll()
     {
         var levels = Enumerable.Range(1, 20).Where(n => File.Exists(LevelProof.LevelFile(Levels, n))).ToList();
         var results = new LevelProof.Result[levels.Count];
@@ -36,9 +36,8 @@ public static class LevelBench
     }
 
     /// <summary>Median and p99 of the frames that run a physics step, on the longest level along its stored route; then its build time.</summary>
-    public static int LongestLevel(string[] args)
+    public static int LongestLevel(int builds)
     {
-        int builds = args.Length > 0 ? int.Parse(args[0]) : 50;
         var (level, data) = Enumerable.Range(1, 20).Select(n => (n, LevelDataReader.Read(LevelProof.LevelFile(Levels, n))))
             .MaxBy(l => l.Item2.Finish);
         var script = InputScript.Read(Path.Combine(Levels, "scripts", $"level{level:00}.txt"));

@@ -13,9 +13,10 @@ public static class PenAdvanceProbe
     private const int Frames = 300;
     private const float Standstill = 1e-5f;
 
-    public static int Run(string[] args)
+    public const int DefaultFrames = Frames;
+
+    public static int Run(int frames)
     {
-        int frames = args.Length > 0 ? int.Parse(args[0]) : Frames;
         var run = RunBench.Load(1);
         var (host, runtime, pen) = (run.Host, run.Runtime, run.Pen);
         run.Canvas.start = true;

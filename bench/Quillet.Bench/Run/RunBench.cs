@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Common;
 using Quillet.Engine.Hosting;
@@ -32,9 +33,8 @@ public static class RunBench
     /// process together (both with the JIT compiling as it goes), and the steady speed once the JIT has
     /// optimised, the median of the asked number of runs.
     /// </summary>
-    public static int SimulationSpeed(string[] args)
+    public static int SimulationSpeed(int runs)
     {
-        int runs = args.Length > 0 ? int.Parse(args[0]) : 20;
         double simulated = 0, wall = 0;
         for (int i = 0; i < FreshRuns; i++)
         {
@@ -90,13 +90,11 @@ public static class RunBench
 
     /// <summary>
     /// Median and p99 of a 0.02 s frame (one physics step and the frame's own steps) on a level: level 3
-    /// unless asked, "long" for <see cref="LongLevel"/>. Arguments: [steps] [level or "long"].
+    /// unless asked, "long" for <see cref="LongLevel"/>.
     /// </summary>
-    public static int PhysicsStep(string[] args)
+    public static int PhysicsStep(int steps, string which)
     {
-        int steps = args.Length > 0 ? int.Parse(args[0]) : 2000;
-        string which = args.Length > 1 ? args[1] : "3";
-        int level = which == "long" ? LongLevel.Number : int.Parse(which);
+        int level = which == "long" ? LongLevel.Number : int.Parse(which, CultureInfo.InvariantCulture);
         string folder = level == LongLevel.Number ? LongLevel.Folder : LevelLibrary.DefaultFolder;
         // Whole runs first, so the steps measured run the code the tiered JIT has optimised.
         var warming = Stopwatch.StartNew();

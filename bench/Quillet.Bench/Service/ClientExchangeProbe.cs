@@ -14,15 +14,12 @@ namespace Quillet.Bench.Service;
 /// </summary>
 public static class ClientExchangeProbe
 {
-    public static int Run(string[] args)
-    {
-        int exchanges = int.Parse(ServiceLoadProbe.Option(args, "--exchanges") ?? "200", CultureInfo.InvariantCulture);
-        return RunAsync(exchanges).GetAwaiter().GetResult();
-    }
+    public static int Run(int exchanges) => RunAsync(exchanges).GetAwaiter().GetResult();
 
     private static async Task<int> RunAsync(int exchanges)
     {
-        await using var service = await BenchService.StartAsync(null, 1);
+        // 220 exchanges from one address: the address limit has room for them.
+        await using var service = await BenchService.StartAsync(null, 1, options => options with { AddressLimit = int.MaxValue });
         var host = new HeadlessHost();
         ServiceTransport.Install(host.Runtime, new ServiceSettings { DomainName = service.Server.Address }, new FakeTimeProvider());
         var center = CommunicationCenter.Instance;

@@ -11,17 +11,12 @@ namespace Quillet.Bench.Service;
 /// </summary>
 public static class ServiceLoadProbe
 {
-    public static int Run(string[] args)
-    {
-        string? postgres = Option(args, "--postgres");
-        double seconds = double.Parse(Option(args, "--seconds") ?? "5", CultureInfo.InvariantCulture);
-        int clients = int.Parse(Option(args, "--clients") ?? "64", CultureInfo.InvariantCulture);
-        return RunAsync(postgres, seconds, clients).GetAwaiter().GetResult();
-    }
+    public static int Run(string? postgres, double seconds, int clients) => RunAsync(postgres, seconds, clients).GetAwaiter().GetResult();
 
     private static async Task<int> RunAsync(string? postgres, double seconds, int clients)
     {
-        await using var service = await BenchService.StartAsync(postgres, clients);
+        // The address limit stays on, with room for the load: every request still passes the limiter.
+        await using var service = await BenchService.StartAsync(postgres, clients, options => options with { AddressLimit = int.MaxValue });
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients });
         string url = service.Server.Address + "/videoTask/scrivo";
 
@@ -54,11 +49,5 @@ public static class ServiceLoadProbe
             return own;
         })));
         return perClient.SelectMany(l => l).ToList();
-    }
-
-    internal static string? Option(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }

@@ -141,10 +141,11 @@ public static class ClipSynthesizer
     /// <summary>The looping menu tune.</summary>
     public static SynthClip Music() => PcmEncoder.Encode("music", MenuTune.Render(), MusicPeak, loops: true);
 
-    public static IReadOnlyList<SynthClip> All() => [Coin(), Star(), Bottle(), Win(), Hit(), Draw(), Music()];
+    public static IReadOnlyList<SynthClip> All() =>
+        [Coin(), Star(), Bottle(), Win(), Hit(), Draw(), Music(), CueSynthesizer.Alert(), CueSynthesizer.Denied(), CueSynthesizer.Confirm()];
 
     /// <summary>A silent buffer as long as the game's clip at <paramref name="path"/>.</summary>
-    private static float[] Buffer(string path) => new float[Samples(path)];
+    internal static float[] Buffer(string path) => new float[Samples(path)];
 
     private static int Samples(string path) => (int)Math.Round(GameAudio.SecondsOf(path) * SampleRate);
 }

@@ -4,7 +4,7 @@ using Quillet.Game.Device;
 
 namespace Quillet.Desktop.Platform;
 
-/// <summary>The desktop's stand-ins for the phone's plugins, link opener, analytics, bundle cache and the system locale, put on a runtime.</summary>
+/// <summary>The desktop's stand-ins for the phone's plugins, link opener, clipboard, analytics, bundle cache and the system locale, put on a runtime.</summary>
 public static class DesktopPlatform
 {
     /// <summary>Set to "refuse" to have the utility plugin refuse its permission.</summary>
@@ -18,6 +18,7 @@ public static class DesktopPlatform
         runtime.Services.Register<IUtilityPlugin>(new DesktopUtilityPlugin(refuse, runtime.Log));
         runtime.Services.Register<IDeviceFacts>(new DesktopDeviceFacts(DataFolder.Resolve(dataDir)));
         runtime.Services.Register<ILinkOpener>(new SystemLinkOpener(runtime.Log));
+        runtime.Services.Register<IClipboard>(new RaylibClipboard());
         runtime.Services.Register<IAnalytics>(new LocalAnalytics(runtime.Log));
         runtime.Services.Register(DesktopLocale.Read(variable));
         runtime.Services.Register(new BundleCache(Path.Combine(DataFolder.Resolve(dataDir), BundleCache.FolderName)));

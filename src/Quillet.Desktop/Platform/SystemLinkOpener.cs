@@ -12,20 +12,22 @@ namespace Quillet.Desktop.Platform;
 /// </summary>
 public sealed class SystemLinkOpener(GameLog log) : ILinkOpener
 {
-    public void Open(string url)
+    public bool Open(string url)
     {
         if (WebLink.Check(url) is not { } uri)
         {
             log.LogError(WebLink.Refusal(url));
-            return;
+            return false;
         }
         try
         {
             using var process = Process.Start(StartInfo(uri.AbsoluteUri));
+            return process is not null;
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
         {
             log.LogError($"The browser could not be started for {uri.AbsoluteUri}: {ex.Message}");
+            return false;
         }
     }
 

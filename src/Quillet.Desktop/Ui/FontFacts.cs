@@ -4,13 +4,20 @@ namespace Quillet.Desktop.Ui;
 
 /// <summary>
 /// What the UI needs to know of an OpenType or TrueType font before raylib loads it: every character
-/// it has a glyph for (raylib rasterises only the characters it is given) and its vertical metrics,
-/// read from the font's own tables (cmap, head, hhea).
+/// it has a glyph for (raylib rasterises only the characters it is given), each glyph's advance and
+/// the vertical metrics, read from the font's own tables (cmap, head, hhea, hmtx).
 /// </summary>
 internal sealed class FontFacts
 {
-    private FontFacts(int[] codepoints, int unitsPerEm, int ascender, int descender, int lineGap)
+    private readonly Dictionary<int, int> _glyphOf;
+    private readonly int[] _advances;
+
+    private FontFacts(Dictionary<int, int> glyphOf, int[] advances, int unitsPerEm, int ascender, int descender, int lineGap)
     {
+        _glyphOf = glyphOf;
+        _advances = advances;
+        var codepoints = glyphOf.Keys.ToArray();
+        Array.Sort(codepoints);
         Codepoints = codepoints;
         UnitsPerEm = unitsPerEm;
         Ascender = ascender;
@@ -20,6 +27,21 @@ internal sealed class FontFacts
 
     /// <summary>Characters with a glyph, ascending.</summary>
     public int[] Codepoints { get; }
+
+    public bool Has(int codepoint) => _glyphOf.ContainsKey(codepoint);
+
+    /// <summary>
+    /// How far raylib moves the pen after a character rasterised at <paramref name="pixelHeight"/> (its
+    /// size, ascender to descender), in whole pixels as raylib keeps it; the missing-glyph box's for a
+    /// character the font lacks.
+    /// </summary>
+    public int RasterAdvance(int codepoint, int pixelHeight)
+    {
+        int glyph = _glyphOf.GetValueOrDefault(codepoint);
+        int units = _advances.Length == 0 ? 0 : _advances[Math.Min(glyph, _advances.Length - 1)];
+        float scale = pixelHeight / (float)(Ascender - Descender);
+        return (int)(units * scale);
+    }
 
     public int UnitsPerEm { get; }
 
@@ -47,7 +69,7 @@ internal sealed class FontFacts
         if (version is not (0x00010000u or 0x4F54544Fu or 0x74727565u))
             throw new InvalidDataException($"{name} is not an OpenType or TrueType font (a font collection needs one face taken out first).");
 
-        int cmap = -1, head = -1, hhea = -1;
+        int cmap = -1, head = -1, hhea = -1, hmtx = -1;
         int tableCount = reader.U16(4);
         for (int i = 0; i < tableCount; i++)
         {
@@ -57,18 +79,21 @@ internal sealed class FontFacts
             if (tag == Tag("cmap")) cmap = offset;
             else if (tag == Tag("head")) head = offset;
             else if (tag == Tag("hhea")) hhea = offset;
+            else if (tag == Tag("hmtx")) hmtx = offset;
         }
-        if (cmap < 0 || head < 0 || hhea < 0)
-            throw new InvalidDataException($"{name} lacks a cmap, head or hhea table.");
+        if (cmap < 0 || head < 0 || hhea < 0 || hmtx < 0)
+            throw new InvalidDataException($"{name} lacks a cmap, head, hhea or hmtx table.");
 
         int unitsPerEm = reader.U16(head + 18);
         if (unitsPerEm == 0) throw new InvalidDataException($"{name} says its em has no units.");
         int ascender = reader.I16(hhea + 4), descender = reader.I16(hhea + 6), lineGap = reader.I16(hhea + 8);
         if (ascender - descender <= 0) throw new InvalidDataException($"{name} has no line height.");
-        return new FontFacts(ReadCodepoints(reader, cmap), unitsPerEm, ascender, descender, lineGap);
+        var advances = new int[reader.U16(hhea + 34)];
+        for (int g = 0; g < advances.Length; g++) advances[g] = reader.U16(hmtx + g * 4);
+        return new FontFacts(ReadGlyphs(reader, cmap), advances, unitsPerEm, ascender, descender, lineGap);
     }
 
-    private static int[] ReadCodepoints(Reader reader, int cmap)
+    private static Dictionary<int, int> ReadGlyphs(Reader reader, int cmap)
     {
         // Prefer a full-repertoire table (format 12); the Unicode BMP table (format 4) otherwise.
         int best = -1, bestFormat = 0;
@@ -89,15 +114,13 @@ internal sealed class FontFacts
         }
         if (best < 0) throw new InvalidDataException($"{reader.Name} has no Unicode character map.");
 
-        var codepoints = new SortedSet<int>();
-        if (bestFormat == 12) ReadFormat12(reader, best, codepoints);
-        else ReadFormat4(reader, best, codepoints);
-        var result = new int[codepoints.Count];
-        codepoints.CopyTo(result);
-        return result;
+        var glyphs = new Dictionary<int, int>();
+        if (bestFormat == 12) ReadFormat12(reader, best, glyphs);
+        else ReadFormat4(reader, best, glyphs);
+        return glyphs;
     }
 
-    private static void ReadFormat4(Reader reader, int table, SortedSet<int> into)
+    private static void ReadFormat4(Reader reader, int table, Dictionary<int, int> into)
     {
         int segments = reader.U16(table + 6) / 2;
         int ends = table + 14, starts = ends + segments * 2 + 2, deltas = starts + segments * 2, ranges = deltas + segments * 2;
@@ -110,12 +133,12 @@ internal sealed class FontFacts
             {
                 int glyph = range == 0 ? (c + delta) & 0xFFFF : reader.U16(rangeAt + range + (c - start) * 2);
                 if (range != 0 && glyph != 0) glyph = (glyph + delta) & 0xFFFF;
-                if (glyph != 0) into.Add(c);
+                if (glyph != 0) into[c] = glyph;
             }
         }
     }
 
-    private static void ReadFormat12(Reader reader, int table, SortedSet<int> into)
+    private static void ReadFormat12(Reader reader, int table, Dictionary<int, int> into)
     {
         long groups = reader.U32(table + 12);
         for (long g = 0; g < groups; g++)
@@ -124,7 +147,7 @@ internal sealed class FontFacts
             long start = reader.U32(group), end = reader.U32(group + 4), glyph = reader.U32(group + 8);
             if (end < start || end > 0x10FFFF) throw new InvalidDataException($"{reader.Name} has a broken character map.");
             for (long c = start; c <= end; c++)
-                if (glyph + (c - start) != 0) into.Add((int)c);
+                if (glyph + (c - start) != 0) into[(int)c] = (int)(glyph + (c - start));
         }
     }
 

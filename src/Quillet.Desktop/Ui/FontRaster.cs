@@ -4,19 +4,23 @@ using Raylib_cs;
 namespace Quillet.Desktop.Ui;
 
 /// <summary>
-/// The UI font's CPU half: the glyphs rasterised, packed into raylib's atlas and its smaller levels
-/// made, all without a window, so it runs on a worker while the window opens. <see cref="UiFont"/>
-/// uploads it on the window's thread. Holds raylib memory until a font takes it or it is disposed.
+/// The UI font's CPU half: the first page's glyphs (<see cref="FirstPageCharacters"/>) rasterised,
+/// packed into raylib's atlas and its smaller levels made, all without a window, so it runs on a worker
+/// while the window opens. <see cref="UiFont"/> uploads it on the window's thread. Holds raylib memory
+/// until a font takes it or it is disposed.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
     /// <summary>Space raylib leaves around each glyph in its atlas, as its own font loading does.</summary>
     public const int GlyphPadding = 4;
 
-    private FontRaster(string? problem, FontFacts? facts = null, GlyphInfo* glyphs = null, Rectangle* recs = null, Image atlas = default)
+    private FontRaster(string? problem, IReadOnlyList<FontFace>? faces = null, int[]? codepoints = null, GlyphInfo* glyphs = null,
+        Rectangle* recs = null, Image atlas = default, string? fallbackProblem = null)
     {
         Problem = problem;
-        Facts = facts;
+        FallbackProblem = fallbackProblem;
+        Faces = faces ?? [];
+        Codepoints = codepoints ?? [];
         Glyphs = glyphs;
         Recs = recs;
         Atlas = atlas;
@@ -25,7 +29,16 @@ internal sealed unsafe class FontRaster : IDisposable
     /// <summary>Why there is no font to upload (the texts fall back to raylib's own), or null.</summary>
     public string? Problem { get; }
 
-    public FontFacts? Facts { get; }
+    /// <summary>Why the letters the first font lacks have no font of their own (they are drawn as boxes), or null.</summary>
+    public string? FallbackProblem { get; }
+
+    /// <summary>The font files, the first one first, which the atlas reads again for the characters it meets later.</summary>
+    public IReadOnlyList<FontFace> Faces { get; }
+
+    public FontFacts? Facts => Faces.Count > 0 ? Faces[0].Facts : null;
+
+    /// <summary>The characters rasterised, in the atlas's order.</summary>
+    public int[] Codepoints { get; }
 
     public GlyphInfo* Glyphs { get; private set; }
 
@@ -34,10 +47,11 @@ internal sealed unsafe class FontRaster : IDisposable
     /// <summary>The grey-and-alpha atlas with its whole chain of smaller levels.</summary>
     public Image Atlas { get; private set; }
 
-    public int GlyphCount => Facts?.Codepoints.Length ?? 0;
+    public int GlyphCount => Codepoints.Length;
 
-    /// <summary>Reads and rasterises the font file at <see cref="UiFont.BaseSize"/> with every character it has.</summary>
-    public static FontRaster Rasterise(string path)
+    /// <summary>Reads the font file and rasterises the characters of <paramref name="firstPage"/> it has, at <see cref="UiFont.BaseSize"/>.</summary>
+    /// <param name="fallbackPath">A font for the letters the first lacks, or null.</param>
+    public static FontRaster Rasterise(string path, IReadOnlyList<int> firstPage, string? fallbackPath = null)
     {
         if (!File.Exists(path))
             return new FontRaster($"The UI font {path} is missing; texts use raylib's built-in font, which has no Chinese characters.");
@@ -53,18 +67,33 @@ internal sealed unsafe class FontRaster : IDisposable
             return new FontRaster($"The UI font could not be read ({ex.Message}); texts use raylib's built-in font.");
         }
 
+        var wanted = firstPage.Where(facts.Has).Distinct().ToArray();
         GlyphInfo* glyphs = null;
-        if (facts.Codepoints.Length > 0)
+        if (wanted.Length > 0)
         {
             fixed (byte* data = file)
-            fixed (int* codepoints = facts.Codepoints)
-                glyphs = Raylib.LoadFontData(data, file.Length, UiFont.BaseSize, codepoints, facts.Codepoints.Length, FontType.Default);
+            fixed (int* codepoints = wanted)
+                glyphs = Raylib.LoadFontData(data, file.Length, UiFont.BaseSize, codepoints, wanted.Length, FontType.Default);
         }
         if (glyphs is null)
             return new FontRaster($"raylib could not load the UI font {path}; texts use its built-in font.");
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, facts.Codepoints.Length, UiFont.BaseSize, GlyphPadding, 0);
-        return new FontRaster(null, facts, glyphs, recs, WithMipmaps(atlas));
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, wanted.Length, UiFont.BaseSize, GlyphPadding, 0);
+        var first = FontFace.First(path, facts);
+        var faces = new List<FontFace> { first };
+        string? fallbackProblem = null;
+        if (fallbackPath is not null)
+        {
+            try
+            {
+                faces.Add(FontFace.MatchedTo(first, fallbackPath, FontFacts.Load(fallbackPath)));
+            }
+            catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                fallbackProblem = $"The UI's second font could not be read ({ex.Message}); letters the first lacks are drawn as boxes.";
+            }
+        }
+        return new FontRaster(null, faces, wanted, glyphs, recs, WithMipmaps(atlas), fallbackProblem);
     }
 
     /// <summary>Gives the glyphs, their rects and the atlas to the caller, who frees them from now on.</summary>

@@ -29,6 +29,15 @@ internal static partial class SpriteRecipes
             p => sheen with { W = 0.35f * (1f - p.Y / c.Height) });
     }
 
+    // A disc with a triangle standing on its middle, the tip at the top.
+    private static void InkDrop(PixelCanvas c)
+    {
+        float radius = c.Width * 0.5f - 2f;
+        var centre = new Vector2(c.Width * 0.5f, c.Height - radius - 2f);
+        Vector2[] cone = [new Vector2(c.Width * 0.5f, 2f), centre + new Vector2(radius, 0f), centre - new Vector2(radius, 0f)];
+        c.Fill(p => MathF.Min(Sdf.Circle(p, centre, radius), Sdf.Polygon(p, cone)), White);
+    }
+
     private static void Pill(PixelCanvas c)
     {
         var half = c.Size * 0.5f - new Vector2(0.5f);

@@ -8,7 +8,7 @@ namespace Quillet.Desktop.Ui;
 internal static partial class SpriteRecipes
 {
     private const float TileRadius = 30f;
-    private const float TileBand = 0.24f;
+    private const float TileBand = 0.32f;
 
     private static readonly Vector4 Gold = Hex(0xFFC83A);
     private static readonly Vector4 DarkGold = Hex(0xC98A16);
@@ -42,7 +42,8 @@ internal static partial class SpriteRecipes
         float y = c.Height * (1f - TileBand / 2f);
         for (int i = 0; i < 3; i++)
         {
-            var points = Sdf.StarPoints(new Vector2(c.Width * (0.28f + 0.22f * i), y + 2f), 17f, 7.5f);
+            // Big enough to count at a glance on the smallest window: about a quarter of the tile each.
+            var points = Sdf.StarPoints(new Vector2(c.Width * (0.225f + 0.275f * i), y + 2f), 23f, 10f);
             if (i < stars) c.Fill(p => Sdf.Polygon(p, points) - 1.5f, Gold);
             else c.Fill(p => MathF.Abs(Sdf.Polygon(p, points) - 1f) - 2f, Hex(0xFFFFFF, 0.85f));
         }

@@ -31,6 +31,7 @@ internal static partial class SpriteRecipes
         Hud(HudSprites.PanelRounded, Panel);
         Hud(HudSprites.ButtonGreen, c => Button(c, Hex(0x5DC43A), Hex(0x3A9322)));
         Hud(HudSprites.ButtonGrey, c => Button(c, Hex(0x9DA3AA), Hex(0x6F757C)));
+        Hud(HudSprites.ButtonOrange, c => Button(c, Hex(0xF5A623), Hex(0xC47F12)));
         Hud(HudSprites.ProgressFill, Pill);
         Hud(HudSprites.Star, StarFilled);
         Hud(HudSprites.StarEmpty, StarOutline);
@@ -41,13 +42,16 @@ internal static partial class SpriteRecipes
         Hud(HudSprites.HourglassBottom, c => Bulb(c, pointDown: false));
         Hud(HudSprites.Circle, c => c.Fill(p => Sdf.Circle(p, c.Centre, c.Width * 0.5f - 1f), White));
         Hud(HudSprites.Spinner, Spinner);
+        Hud(HudSprites.InkDrop, InkDrop);
         AddPanelSprites(Hud);
         AddPenSprites(recipes);
 
         Hud(PanelSprites.Back, c => Arrow(c, pointsRight: false));
         Hud(MenuSprites.Settings, Settings);
-        Hud(PanelSprites.Sound, Sound);
-        Hud(PanelSprites.Music, Music);
+        Hud(PanelSprites.Sound, c => Sound(c, off: false));
+        Hud(PanelSprites.SoundOff, c => Sound(c, off: true));
+        Hud(PanelSprites.Music, c => Music(c, off: false));
+        Hud(PanelSprites.MusicOff, c => Music(c, off: true));
         return recipes;
     }
 

@@ -7,19 +7,25 @@ namespace Quillet.Desktop.Ui;
 /// A text broken into lines for one font size and rect width, in canvas units, kept for as long as the
 /// same string is shown. Lines break at line feeds and, where a line would run past the rect, at the
 /// last space or next to an East Asian character (those need no spaces); a single word wider than the
-/// rect breaks where it must. Spaces at a break take no room on either line.
+/// rect breaks where it must. Spaces at a break take no room on either line. A text that would break
+/// inside a word or wrap to more lines than its rect holds is set smaller until it fits, down to <see cref="LeastFit"/>
+/// of its size (an English label in a rect made for two Chinese characters, a long message from the
+/// service); one that fits keeps its size exactly.
 /// </summary>
 internal sealed class TextLayout
 {
+    /// <summary>The smallest share of its size a text is shrunk to.</summary>
+    public const float LeastFit = 0.6f;
+
+    // Each try is this much smaller than the one before.
+    private const float FitStep = 0.92f;
+
     private int[] _codepoints = [];
     private float[] _advances = [];
     private TextLine[] _lines = new TextLine[1];
 
     /// <summary>The characters, line feeds left out.</summary>
     public ReadOnlySpan<int> Codepoints => _codepoints.AsSpan(0, CodepointCount);
-
-    /// <summary>The raw array, for handing runs to raylib by pointer.</summary>
-    public int[] CodepointArray => _codepoints;
 
     public int CodepointCount { get; private set; }
 
@@ -31,6 +37,15 @@ internal sealed class TextLayout
 
     /// <summary>The rect width the lines were broken for.</summary>
     public float WrapWidth { get; private set; }
+
+    /// <summary>The rect height the lines were fitted into.</summary>
+    public float FitHeight { get; private set; }
+
+    /// <summary>The size the text is set at: its own, or smaller to fit its rect.</summary>
+    public float FontSize { get; private set; }
+
+    /// <summary>True when even the smallest size broke a word or ran below the rect.</summary>
+    public bool Overflows { get; private set; }
 
     /// <summary>The frame it was last drawn in; layouts unused for a while are dropped.</summary>
     public long LastUsedFrame { get; set; }
@@ -46,9 +61,27 @@ internal sealed class TextLayout
         }
     }
 
-    public void Build(string text, int fontSize, float wrapWidth, IGlyphMetrics metrics)
+    /// <param name="fitHeight">The rect's height, or infinity for a text that may run on downwards.</param>
+    public void Build(string text, int fontSize, float wrapWidth, float fitHeight, IGlyphMetrics metrics)
     {
         WrapWidth = wrapWidth;
+        FitHeight = fitHeight;
+        float size = fontSize, least = fontSize * LeastFit;
+        while (true)
+        {
+            bool brokeWord = Lay(text, size, wrapWidth, metrics);
+            // One line always fits its rect's height: rects are drawn for the glyphs, often lower than a line.
+            Overflows = brokeWord || (LineCount > 1 && LineCount * LineHeight > fitHeight + 0.5f);
+            if (!Overflows || size <= least) break;
+            size = MathF.Max(least, size * FitStep);
+        }
+    }
+
+    // Lays the text out at one size; true when a word had to break.
+    private bool Lay(string text, float fontSize, float wrapWidth, IGlyphMetrics metrics)
+    {
+        FontSize = fontSize;
+        bool brokeWord = false;
         LineHeight = metrics.LineHeight * fontSize;
         if (_codepoints.Length < text.Length)
         {
@@ -82,6 +115,7 @@ internal sealed class TextLayout
             if (c != ' ' && width + advance > wrapWidth && index > lineStart)
             {
                 int end = breakAt > lineStart ? breakAt : index;
+                brokeWord |= breakAt <= lineStart;
                 AddLine(lineStart, end);
                 lineStart = end;
                 while (lineStart < index && _codepoints[lineStart] == ' ') lineStart++;
@@ -93,6 +127,7 @@ internal sealed class TextLayout
             width += advance;
         }
         AddLine(lineStart, CodepointCount);
+        return brokeWord;
     }
 
     /// <summary>Where a line's left edge goes, from the rect's left, for a horizontal alignment.</summary>

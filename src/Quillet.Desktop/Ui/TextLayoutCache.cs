@@ -38,21 +38,22 @@ internal sealed class TextLayoutCache
     }
 
     /// <summary>
-    /// The layout of a text at a size, broken for a rect width (laid out again if the width changed; an
-    /// unbounded width never compares as changed, since infinity minus infinity is not a number).
+    /// The layout of a text at a size, broken for a rect width and fitted to its height (laid out again
+    /// if either changed; an unbounded one never compares as changed, since infinity minus infinity is
+    /// not a number).
     /// </summary>
-    public TextLayout Get(string text, int fontSize, float wrapWidth)
+    public TextLayout Get(string text, int fontSize, float wrapWidth, float fitHeight)
     {
         var key = new Key(text, fontSize);
         if (!_layouts.TryGetValue(key, out var layout))
         {
             layout = _spare.Count > 0 ? _spare.Pop() : new TextLayout();
-            layout.Build(text, fontSize, wrapWidth, _metrics);
+            layout.Build(text, fontSize, wrapWidth, fitHeight, _metrics);
             _layouts.Add(key, layout);
         }
-        else if (MathF.Abs(layout.WrapWidth - wrapWidth) > 0.01f)
+        else if (MathF.Abs(layout.WrapWidth - wrapWidth) > 0.01f || MathF.Abs(layout.FitHeight - fitHeight) > 0.01f)
         {
-            layout.Build(text, fontSize, wrapWidth, _metrics);
+            layout.Build(text, fontSize, wrapWidth, fitHeight, _metrics);
         }
         layout.LastUsedFrame = _frame;
         return layout;

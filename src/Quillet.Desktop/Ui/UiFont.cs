@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Quillet.Desktop.Ui;
 
 /// <summary>
-/// The UI's font in raylib: the game's CJK subset rasterised once at a large size with every character
-/// the file has (<see cref="FontRaster"/>, which may run on another thread), drawn smaller with
-/// trilinear filtering. Without a readable font file the texts fall back to raylib's built-in font
-/// (Latin only), and the log says so once.
+/// The UI's font in raylib: the game's wide-coverage font rasterised at a large size, its first page
+/// while the window opens (<see cref="FontRaster"/>, which may run on another thread) and every other
+/// character when first met (<see cref="GlyphAtlas"/>), drawn smaller with trilinear filtering. Without
+/// a readable font file the texts fall back to raylib's built-in font (Latin only), and the log says
+/// so once.
 /// </summary>
 internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 {
@@ -16,9 +17,10 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 
     private readonly bool _owned;
 
-    private UiFont(Font font, bool owned, float drawSizePerEm, float lineHeight, float topOffset, float spacing)
+    private UiFont(Font font, bool owned, GlyphAtlas atlas, float drawSizePerEm, float lineHeight, float topOffset, float spacing)
     {
         Font = font;
+        Atlas = atlas;
         _owned = owned;
         DrawSizePerEm = drawSizePerEm;
         LineHeight = lineHeight;
@@ -27,6 +29,8 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     }
 
     public Font Font { get; }
+
+    public GlyphAtlas Atlas { get; }
 
     /// <summary>The size to hand raylib for one em.</summary>
     public float DrawSizePerEm { get; }
@@ -60,30 +64,28 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
             return Fallback(log, "raylib could not upload the UI font; texts use its built-in font.");
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        if (raster.FallbackProblem is not null) log.Log(raster.FallbackProblem);
 
         float upm = facts.UnitsPerEm;
-        return new UiFont(font, owned: true, facts.PixelHeightPerEm,
+        return new UiFont(font, owned: true, new GlyphAtlas(font, raster.Faces, log), facts.PixelHeightPerEm,
             lineHeight: (facts.Ascender - facts.Descender + facts.LineGap) / upm,
             topOffset: facts.LineGap * 0.5f / upm, spacing: 0f);
     }
 
-    public float Advance(int codepoint)
-    {
-        int index = Raylib.GetGlyphIndex(Font, codepoint);
-        float advance = Font.Glyphs[index].AdvanceX;
-        if (advance == 0f) advance = Font.Recs[index].Width;
-        return advance / Font.BaseSize * DrawSizePerEm + SpacingPerEm;
-    }
+    public float Advance(int codepoint) => Atlas.Advance(codepoint) / Font.BaseSize * DrawSizePerEm + SpacingPerEm;
 
     private static UiFont Fallback(GameLog log, string message)
     {
         log.Log(message);
         // raylib spaces its own font a tenth of the size apart, as its plain text drawing does.
-        return new UiFont(Raylib.GetFontDefault(), owned: false, drawSizePerEm: 1f, lineHeight: 1.2f, topOffset: 0.1f, spacing: 0.1f);
+        var font = Raylib.GetFontDefault();
+        return new UiFont(font, owned: false, new GlyphAtlas(font, [], log), drawSizePerEm: 1f, lineHeight: 1.2f, topOffset: 0.1f,
+            spacing: 0.1f);
     }
 
     public void Dispose()
     {
+        Atlas.Dispose();
         if (_owned) Raylib.UnloadFont(Font);
     }
 }

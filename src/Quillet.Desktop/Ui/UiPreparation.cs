@@ -20,8 +20,10 @@ internal sealed class UiPreparation
     public Task<FontRaster> Font { get; }
 
     /// <summary>Starts on the font; the sprites wait for <see cref="SpritePaintings.StartPainting"/>.</summary>
-    public static UiPreparation Start(string fontPath) =>
-        new(SpritePaintings.Create(), OwnThread.Run(() => FontRaster.Rasterise(fontPath)));
+    /// <param name="fallbackPath">The font for the letters the first lacks (the shipped one beside the first by default).</param>
+    public static UiPreparation Start(string fontPath, string? fallbackPath = null) =>
+        new(SpritePaintings.Create(), OwnThread.Run(() =>
+            FontRaster.Rasterise(fontPath, FirstPageCharacters.Default(), fallbackPath ?? UiRenderer.FallbackFontPath(fontPath))));
 
     /// <summary>Starts on the font and the sprites at once, for a window that is already open.</summary>
     public static UiPreparation StartAll(string fontPath)

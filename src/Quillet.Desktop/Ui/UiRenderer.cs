@@ -68,8 +68,15 @@ public sealed unsafe class UiRenderer : IUiRenderer
         _layouts = new TextLayoutCache(_font);
     }
 
-    /// <summary>The CJK subset shipped beside the executable.</summary>
+    /// <summary>The glyphs the texts are drawn with.</summary>
+    internal GlyphAtlas Atlas => _font.Atlas;
+
+    /// <summary>The CJK font shipped beside the executable.</summary>
     public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "NotoSansCJKsc-Subset.otf");
+
+    /// <summary>The font for the Latin, Greek and Cyrillic letters the CJK font lacks, shipped beside it.</summary>
+    public static string FallbackFontPath(string fontPath) =>
+        Path.Combine(Path.GetDirectoryName(fontPath) ?? "", "NotoSans-Subset.ttf");
 
     /// <summary>
     /// Draws the UI; call after the 3D pass, inside the frame's drawing. Returns the draw calls it took
@@ -83,6 +90,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
             _listRuntime = runtime;
         }
         _list.Build();
+        _font.Atlas.BeginFrame();
         _layouts.BeginFrame();
         var items = _list.Items;
         _drawCalls = 0;
@@ -256,7 +264,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
         // The rect in canvas units: the text is laid out there and drawn through one transform.
         float width = Vector2.Distance(item.TopLeft, item.TopRight) / item.Scale.X;
         float height = Vector2.Distance(item.TopLeft, item.BottomLeft) / item.Scale.Y;
-        var layout = _layouts.Get(text, item.FontSize, width > 0f ? width : float.PositiveInfinity);
+        var layout = _layouts.Get(text, item.FontSize, width > 0f ? width : float.PositiveInfinity, height > 0f ? height : float.PositiveInfinity);
 
         // The element's x axis in the window gives the turn; its y axis, against the turned one, says
         // whether it is mirrored (a mirrored label reads backwards, not upside down).
@@ -272,13 +280,12 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Rlgl.Scalef(scaleX, scaleY, 1f);
 
         var color = RaylibConversion.ToRaylib(item.Color);
-        CountTexture(_font.Font.Texture.Id);
-        float size = item.FontSize * _font.DrawSizePerEm, spacing = item.FontSize * _font.SpacingPerEm;
-        float top = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + item.FontSize * _font.TopOffsetPerEm;
+        float fontSize = layout.FontSize;
+        float size = fontSize * _font.DrawSizePerEm, spacing = fontSize * _font.SpacingPerEm;
+        float top = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + fontSize * _font.TopOffsetPerEm;
         var lines = layout.Lines;
         var rim = RaylibConversion.ToRaylib(item.OutlineColor);
         bool outlined = rim.A > 0 && item.OutlineWidth > 0f;
-        fixed (int* codepoints = layout.CodepointArray)
         {
             for (int i = 0; outlined && i < lines.Length; i++)
             {
@@ -287,16 +294,16 @@ public sealed unsafe class UiRenderer : IUiRenderer
                 var at = new Vector2(TextLayout.LineX(item.Alignment, width, line.Width), top + i * layout.LineHeight);
                 // The rim: the glyphs again in its colour, pushed out in eight directions underneath.
                 for (int k = 0; k < OutlineDirections.Length; k++)
-                    Raylib.DrawTextCodepoints(_font.Font, codepoints + line.Start, line.Count, at + OutlineDirections[k] * item.OutlineWidth, size, spacing, rim);
+                    DrawGlyphs(layout.Codepoints.Slice(line.Start, line.Count), at + OutlineDirections[k] * item.OutlineWidth, size, spacing, rim);
             }
             for (int i = 0; i < lines.Length; i++)
             {
                 var line = lines[i];
                 if (line.Count == 0) continue;
                 var at = new Vector2(TextLayout.LineX(item.Alignment, width, line.Width), top + i * layout.LineHeight);
-                Raylib.DrawTextCodepoints(_font.Font, codepoints + line.Start, line.Count, at, size, spacing, color);
+                DrawGlyphs(layout.Codepoints.Slice(line.Start, line.Count), at, size, spacing, color);
                 // Bold: the same glyphs again one window pixel to the right.
-                if (item.Bold) Raylib.DrawTextCodepoints(_font.Font, codepoints + line.Start, line.Count, at + new Vector2(1f / scaleX, 0f), size, spacing, color);
+                if (item.Bold) DrawGlyphs(layout.Codepoints.Slice(line.Start, line.Count), at + new Vector2(1f / scaleX, 0f), size, spacing, color);
             }
         }
         if (caret)
@@ -307,15 +314,60 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Rlgl.PopMatrix();
     }
 
+    /// <summary>
+    /// One line's glyphs from the atlas's pages, placed exactly as raylib's own text drawing places them
+    /// (the same sums in the same order, the same quads), so a text all on the first page draws as it
+    /// always did. A glyph still on its way leaves its place empty for the frame; a character no font
+    /// has is a box.
+    /// </summary>
+    private void DrawGlyphs(ReadOnlySpan<int> codepoints, Vector2 position, float fontSize, float spacing, Color tint)
+    {
+        var atlas = _font.Atlas;
+        float scale = fontSize / _font.Font.BaseSize;
+        float offset = 0f;
+        foreach (int c in codepoints)
+        {
+            var state = atlas.Find(c, out var glyph);
+            float advance = state == GlyphState.Ready ? glyph.Advance : atlas.Advance(c);
+            if (c != ' ' && c != '\t')
+            {
+                if (state == GlyphState.Ready) DrawGlyph(atlas, glyph, new Vector2(position.X + offset, position.Y), scale, tint);
+                else if (state == GlyphState.Missing) DrawMissingBox(new Vector2(position.X + offset, position.Y), advance * scale, fontSize, tint);
+            }
+            offset += advance * scale + spacing;
+        }
+    }
+
+    private void DrawGlyph(GlyphAtlas atlas, in AtlasGlyph glyph, Vector2 at, float scale, Color tint)
+    {
+        var texture = atlas.Page(glyph.Page);
+        float pad = atlas.PaddingOf(glyph.Page);
+        CountTexture(texture.Id);
+        var rec = glyph.Rec;
+        var target = new Rectangle(at.X + glyph.OffsetX * scale - pad * scale, at.Y + glyph.OffsetY * scale - pad * scale,
+            (rec.Width + 2.0f * pad) * scale, (rec.Height + 2.0f * pad) * scale);
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2.0f * pad, rec.Height + 2.0f * pad);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>The missing-glyph box: an outline within the character's advance, from near the top of the line to the baseline.</summary>
+    private void DrawMissingBox(Vector2 at, float width, float lineSize, Color tint)
+    {
+        CountTexture(Rlgl.GetTextureIdDefault());
+        float thickness = MathF.Max(1f, lineSize * 0.05f);
+        var box = new Rectangle(at.X + width * 0.12f, at.Y + lineSize * 0.14f, width * 0.76f, lineSize * 0.7f);
+        Raylib.DrawRectangleLinesEx(box, thickness, tint);
+    }
+
     private static void DrawCaret(in UIDrawItem item, TextLayout layout, float width, float height, float scaleX, Color color)
     {
         var lines = layout.Lines;
         var last = lines[^1];
         float lineHeight = layout.LineHeight;
         // A hair after the last character, so the caret does not touch it.
-        float x = TextLayout.LineX(item.Alignment, width, last.Width) + last.Width + item.FontSize * 0.04f;
+        float x = TextLayout.LineX(item.Alignment, width, last.Width) + last.Width + layout.FontSize * 0.04f;
         float y = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + (lines.Length - 1) * lineHeight;
-        float caretWidth = MathF.Max(2f / scaleX, item.FontSize * 0.06f);
+        float caretWidth = MathF.Max(2f / scaleX, layout.FontSize * 0.06f);
         Raylib.DrawRectangleRec(new Rectangle(x, y + lineHeight * 0.1f, caretWidth, lineHeight * 0.8f), color);
     }
 

@@ -17,6 +17,15 @@ public static class GameAudio
     public const string Draw = "audio/draw";
     public const string Music = "audio/music";
 
+    /// <summary>Ink running low.</summary>
+    public const string Alert = "audio/alert";
+
+    /// <summary>An action that cannot be done now: a locked level, too few coins, a pen already in use.</summary>
+    public const string Denied = "audio/denied";
+
+    /// <summary>An action done where nothing else shows it: a text copied, a login accepted.</summary>
+    public const string Confirm = "audio/confirm";
+
     /// <summary>
     /// Every clip and its length: the desktop synthesises each clip this long, headless runs get a
     /// silent clip this long, and the pooled sound objects live as long as their clip.
@@ -30,6 +39,9 @@ public static class GameAudio
         new(Hit, "hit", 0.35),
         new(Draw, "draw", 1),
         new(Music, "music", 9.6),
+        new(Alert, "alert", 0.32),
+        new(Denied, "denied", 0.26),
+        new(Confirm, "confirm", 0.3),
     ];
 
     /// <summary>The length of the clip at <paramref name="path"/>, in seconds.</summary>

@@ -34,7 +34,7 @@ public abstract class MonoSingleton<[DynamicallyAccessedMembers(DynamicallyAcces
 
             // Adding runs Awake at once, which records the new component. While a scene is being built
             // the new object stays dormant until the build ends; a second call then finds it above.
-            return (T)new GameObject(runtime, "Singleton of " + typeof(T).FullName).AddComponent(typeof(T));
+            return (T)new GameObject(runtime, "Singleton of " + typeof(T).Name).AddComponent(typeof(T));
         }
     }
 

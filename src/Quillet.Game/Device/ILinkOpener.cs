@@ -4,5 +4,6 @@ namespace Quillet.Game.Device;
 public interface ILinkOpener
 {
     /// <summary>Opens <paramref name="url"/>; an opener refuses anything but an http or https link.</summary>
-    void Open(string url);
+    /// <returns>False when the link was refused or no opener of the system could be started, so the player can be told.</returns>
+    bool Open(string url);
 }

@@ -9,9 +9,14 @@ public sealed class RecordingLinkOpener(GameLog log) : ILinkOpener
 
     public IReadOnlyList<string> Opened => _opened;
 
-    public void Open(string url)
+    public bool Open(string url)
     {
-        if (WebLink.Check(url) is { } uri) _opened.Add(uri.AbsoluteUri);
-        else log.LogError(WebLink.Refusal(url));
+        if (WebLink.Check(url) is { } uri)
+        {
+            _opened.Add(uri.AbsoluteUri);
+            return true;
+        }
+        log.LogError(WebLink.Refusal(url));
+        return false;
     }
 }

@@ -22,13 +22,16 @@ public partial class ButtonCanvas
         Runtime.Store.SetInt(StoreKeys.Tutorial, 0);
     }
 
-    /// <summary>
-    /// The next level in a fresh run scene. Past the last level the scene still reloads; level
-    /// construction then builds the last level again.
-    /// </summary>
+    /// <summary>The next level in a fresh run scene; after the last level there is none, and the menu opens instead.</summary>
     public void Next()
     {
-        Preference.Instance.CurLevel++;
+        var preference = Preference.Instance;
+        if (LevelRange.IsLast(Runtime, preference.CurLevel))
+        {
+            ShowHomePagePanel();
+            return;
+        }
+        preference.CurLevel++;
         Runtime.Scenes.LoadScene(SceneNames.Run);
     }
 

@@ -5,7 +5,10 @@ using Common;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
+using Quillet.Game.Daily;
 using Quillet.Game.Data;
+using Quillet.Game.Ghost;
+using Quillet.Game.Run;
 
 namespace Quillet.Game.Hud;
 
@@ -30,11 +33,21 @@ public partial class ButtonCanvas
     /// <summary>Items of the win panel, revealed one after another.</summary>
     public GameObject[] GameWinAniObj = Array.Empty<GameObject>();
 
-    /// <summary>The win sequence: the panel, the saved result, then its items one after another.</summary>
+    /// <summary>Shown instead of the win panel when the last level is won: there is no next level to offer.</summary>
+    public GameObject? finalePanel;
+
+    /// <summary>Items of the finale, revealed one after another.</summary>
+    public GameObject[] GameFinaleAniObj = Array.Empty<GameObject>();
+
+    /// <summary>
+    /// The win sequence: the panel, the saved result, then its items one after another. The last
+    /// level's win shows the finale instead, which offers no next level.
+    /// </summary>
     public IEnumerator PostWin()
     {
         yield return null;
-        winPanel2?.SetActive(true);
+        bool finale = finalePanel is not null && LevelRange.IsLast(Runtime, Preference.Instance.CurLevel);
+        if (!finale) winPanel2?.SetActive(true);
         // One save: a crash keeps all of the result or none of it, and the record goes with it, so a
         // game that dies before it quits still keeps the coins and the levels of the run it won.
         Runtime.Store.WriteAtomically(() =>
@@ -43,7 +56,9 @@ public partial class ButtonCanvas
             SaveStars();
             Preference.Instance.SaveData();
         });
-        yield return Reveal(GameWinAniObj, WinItemGap);
+        // The finale counts this win's stars too, so it opens once they are kept.
+        if (finale) finalePanel!.SetActive(true);
+        yield return Reveal(finale ? GameFinaleAniObj : GameWinAniObj, WinItemGap);
     }
 
     /// <summary>The first death of the attempt: the continue offer, which animates itself.</summary>
@@ -69,6 +84,13 @@ public partial class ButtonCanvas
         var data = preference.DataGame;
         var store = Runtime.Store;
         int level = preference.CurLevel;
+        if (Runtime.Services.Find<DailyLevels>() is { } daily && daily.Owns(level))
+        {
+            // The day's level counts for the day's best alone, never for the levels' progress.
+            float seconds = GameObject.FindWithTag(RunTags.Player)?.GetComponent<GhostRecorder>()?.Outcome?.Seconds ?? 0f;
+            daily.Keep(store, new DailyBest(Math.Clamp(store.GetInt(StoreKeys.CurrentStars), 0, 3), seconds));
+            return;
+        }
 
         store.SetInt(StoreKeys.LevelWon(level), 1);
         data.PlayCurLevel = level + 1;

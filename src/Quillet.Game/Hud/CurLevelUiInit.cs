@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Common;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
 using Quillet.Game.Menu;
+using Quillet.Game.Texts;
 using Quillet.Game.Worlds;
 
 namespace Quillet.Game.Hud;
@@ -15,7 +17,7 @@ namespace Quillet.Game.Hud;
 /// reads from the store whether the level is open and its best stars, marks the level the home page
 /// would play next, and a click on an open level starts it.
 /// </summary>
-public sealed class CurLevelUiInit : Component
+public sealed class CurLevelUiInit : Component, IPointerClickHandler
 {
     // Five to a row, as the grid lays them out: a world's five levels are one row.
     private const int RowLength = 5;
@@ -45,10 +47,29 @@ public sealed class CurLevelUiInit : Component
     private string _previousWonKey = "";
     private string _starsKey = "";
     private string _levelText = "";
+    private bool _open;
+    private Vector3? _rest;
 
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(() => LevelLoad(Name));
 
-    protected override void OnEnable() => StartRoutine(CurLevelInit());
+    // A button is first enabled inside its copy, before it is named: it stays unseen until it knows its
+    // level, instead of showing the template's open "1" for a frame. Shown again later, it is right at once.
+    protected override void OnEnable()
+    {
+        bool named = ReferenceEquals(_parsedName, Name);
+        if (named) Refresh();
+        ShowFace(named);
+        StartRoutine(CurLevelInit());
+    }
+
+    /// <summary>A press on a closed level is answered: the tile shakes, the refusal sounds and the notice says how to open it.</summary>
+    public void OnPointerClick(Vector2 screenPosition)
+    {
+        if (_open || _level <= 1) return;
+        _rest ??= Transform.LocalPosition;
+        CoinShortage.ShakeAcross(this, Transform, _rest.Value);
+        MenuNotice.OfMenu()?.Deny(GameTexts.For(Runtime).Format(TextKeys.LevelLocked, _level - 1));
+    }
 
     /// <summary>Starts the level whose number is the decimal text <paramref name="levelNo"/>.</summary>
     public void LevelLoad(string levelNo)
@@ -71,7 +92,18 @@ public sealed class CurLevelUiInit : Component
     {
         yield return RefreshDelay;
         if (!KnowsLevel()) yield break;
+        Refresh();
+        ShowFace(true);
+    }
 
+    private void ShowFace(bool shown)
+    {
+        if (GetComponent<Image>() is { } image) image.Enabled = shown;
+        if (GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Enabled = shown;
+    }
+
+    private void Refresh()
+    {
         CurObj?.SetActive(_level == Preference.Instance.DataGame.PlayCurLevel);
         if (WorldBand is not null)
         {
@@ -84,6 +116,7 @@ public sealed class CurLevelUiInit : Component
         if (label is not null) label.Content = _levelText;
 
         bool open = store.GetInt(_previousWonKey) == 1;
+        _open = open;
         if (open) RespectiveStarSprite();
         else SetImage(unlockedSprite);
         if (GetComponent<Button>() is { } button) button.Interactable = open;

@@ -1,5 +1,7 @@
 using Common;
+using Quillet.Engine.Hosting;
 using Quillet.Game.Data;
+using Quillet.Game.Level;
 
 namespace Quillet.Game.Hud;
 
@@ -14,4 +16,11 @@ public static class LevelRange
 
     /// <summary>True for a level number the menus may start.</summary>
     public static bool Contains(int level) => level >= 1 && level <= Count;
+
+    /// <summary>The levels of the range whose files could be read, ascending.</summary>
+    public static IEnumerable<int> Playable(GameRuntime runtime) =>
+        LevelIndex.Of(runtime).Available.Where(Contains);
+
+    /// <summary>True when no playable level comes after <paramref name="level"/>: winning it ends the game.</summary>
+    public static bool IsLast(GameRuntime runtime, int level) => !Playable(runtime).Any(n => n > level);
 }

@@ -64,7 +64,8 @@ public sealed class PickupPops : Component
     protected override void Update()
     {
         if (_age.Length != labels.Length) return;
-        float dt = Runtime.Time.DeltaTime;
+        // Real time: a pop caught by a pause or a result still ends instead of hanging over the track.
+        float dt = Runtime.Time.UnscaledDeltaTime;
         for (int i = 0; i < labels.Length; i++)
         {
             if (!labels[i].GameObject.ActiveSelf) continue;

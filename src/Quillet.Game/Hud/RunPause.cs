@@ -55,7 +55,7 @@ public sealed class RunPause : Component, IBackHandler
     /// <summary>Whether back may pause now: a run under way or waiting for its start, with nothing over it.</summary>
     public bool CanPause =>
         Hud is { win: false, lose: false } hud && !IsAbandoned
-        && !IsActive(hud.winPanel2) && !IsActive(hud.losePanel) && !IsActive(hud.ContinuePanel)
+        && !IsActive(hud.winPanel2) && !IsActive(hud.finalePanel) && !IsActive(hud.losePanel) && !IsActive(hud.ContinuePanel)
         && Runtime.Services.Find<AdOverlayState>() is not { IsOpen: true };
 
     /// <summary>Stops the run and shows the panel; during the count it brings the panel back.</summary>
@@ -71,6 +71,12 @@ public sealed class RunPause : Component, IBackHandler
         IsCountingDown = false;
         Countdown?.SetActive(false);
         Panel?.SetActive(true);
+    }
+
+    /// <summary>The run screen's pause button, for a mouse or a finger: pauses when back would.</summary>
+    public void PressPause()
+    {
+        if (!IsPaused && CanPause) Pause();
     }
 
     /// <summary>The resume button: the panel goes and the count begins.</summary>

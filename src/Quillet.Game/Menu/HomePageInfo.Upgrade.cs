@@ -29,7 +29,7 @@ public sealed partial class HomePageInfo
         Runtime.Log.Log("PenLevel" + level.ToString(CultureInfo.InvariantCulture));
         if (data.Coin < price)
         {
-            CoinShortage.Play(this, AllCoinObj, Cpos);
+            CoinShortage.Play(this, AllCoinObj, Cpos, price - data.Coin);
             return;
         }
 
@@ -55,7 +55,8 @@ public sealed partial class HomePageInfo
 
     private void BlinkStartLabel(Button start)
     {
-        if (start.GetComponentInChildren<Text>() is not { } label) return;
+        // The button is already hidden until its delayed showing, so its label is looked up among hidden children too.
+        if (start.GetComponentInChildren<Text>(includeInactive: true) is not { } label) return;
         label.ColorTo(new Color(1f, 1f, 1f, 0f), BlinkSeconds).SetLoops(-1, LoopType.Yoyo);
     }
 }

@@ -119,6 +119,8 @@ public sealed partial class HomePageInfo : Component
         {
             GestureObj.SetActive(true);
             _gesturePulse?.Kill();
+            // The first showing runs this reveal twice; the second pulse starts from full size, not from the first one's shrink.
+            GestureObj.Transform.LocalScale = Vector3.One;
             _gesturePulse = GestureObj.Transform.ScaleTo(0.8f, 0.5f).SetLoops(-1, LoopType.Yoyo);
         }
     }

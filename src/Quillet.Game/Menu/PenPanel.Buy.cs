@@ -16,7 +16,7 @@ public sealed partial class PenPanel
         int price = data.BuyPenCoin[id];
         if (data.Coin < price)
         {
-            CoinShortage.Play(this, AllCoinObj, Cpos);
+            CoinShortage.Play(this, AllCoinObj, Cpos, price - data.Coin);
         }
         else
         {

@@ -6,6 +6,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
 using Quillet.Game.Level;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Menu;
 
@@ -43,6 +44,8 @@ public sealed partial class PenPanel : Component
         if (_3d?.GetComponent<RotateAni>() is { } turning) turning.Enabled = true;
     }
 
+    private Vector3? _nowUseRest;
+
     protected override void Start()
     {
         var data = Preference.Instance.DataGame;
@@ -57,6 +60,16 @@ public sealed partial class PenPanel : Component
         InitBuyPenPanel(data.CurUsePenID);
         BuyBtn?.OnClick.AddListener(() => Buy(Selectid));
         RightAwayBtn?.OnClick.AddListener(() => RightAwayUse(Selectid));
+        NowUse?.GetComponent<Button>()?.OnClick.AddListener(InUseTapped);
+    }
+
+    // The in-use marker looks like the button it replaces: a press on it is answered, not ignored.
+    private void InUseTapped()
+    {
+        if (NowUse is null) return;
+        _nowUseRest ??= NowUse.Transform.LocalPosition;
+        MenuNotice.OfMenu()?.Deny(GameTexts.For(Runtime)[TextKeys.PenInUse]);
+        CoinShortage.ShakeAcross(this, NowUse.Transform, _nowUseRest.Value);
     }
 
     /// <summary>Shows pen <paramref name="id"/>: its texts, the buttons its ownership allows and its model.</summary>

@@ -7,6 +7,7 @@ using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
 using Quillet.Game.Device;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Menu;
 
@@ -23,12 +24,16 @@ public sealed class SetPanelInfo : Component
     private const float CloseGrowTime = 0.1f;
     private const float CloseShrinkTime = 0.25f;
     private const float CloseTime = 0.35f;
+    private const float OffIconAlpha = 0.45f;
 
     public Button? ClosePanelBtn;
     public Button? MusicBtn;
     public Button? SoundBtn;
 
-    /// <summary>Sharing has no effect.</summary>
+    /// <summary>Switches the interface between Chinese and English; its label names the language spoken now.</summary>
+    public Button? LanguageBtn;
+
+    /// <summary>Copies the share text with the store link to the clipboard.</summary>
     public Button? ShareBtn;
 
     /// <summary>Opens <see cref="StoreLink"/>.</summary>
@@ -38,6 +43,14 @@ public sealed class SetPanelInfo : Component
     public Sprite? CloseMusicSprite;
     public Sprite? OpenSoundSprite;
     public Sprite? CloseSoundSprite;
+
+    /// <summary>The pictures beside the switches, which show the state too.</summary>
+    public Image? MusicIcon;
+    public Image? SoundIcon;
+    public Sprite? MusicOnIcon;
+    public Sprite? MusicOffIcon;
+    public Sprite? SoundOnIcon;
+    public Sprite? SoundOffIcon;
 
     /// <summary>The background-music player; the dialog manager's, once the overlay first starts.</summary>
     public AudioSource? BgMusic;
@@ -64,14 +77,15 @@ public sealed class SetPanelInfo : Component
         ClosePanelBtn?.OnClick.AddListener(ClosePanel);
         MusicBtn?.OnClick.AddListener(Open_CloseMusic);
         SoundBtn?.OnClick.AddListener(Open_CloseSound);
+        LanguageBtn?.OnClick.AddListener(SwitchLanguage);
         ShareBtn?.OnClick.AddListener(Share);
         EvaluateBtn?.OnClick.AddListener(Evaluate);
 
         if (GameController.DialogManager?.BgMusic is { } music) BgMusic = music;
         bool musicOn = IsOn(StoreKeys.Music);
-        SetImage(MusicBtn, musicOn ? OpenMusicSprite : CloseMusicSprite);
+        ShowMusic(musicOn);
         if (BgMusic is not null) BgMusic.Mute = !musicOn;
-        SetImage(SoundBtn, IsOn(StoreKeys.Sound) ? OpenSoundSprite : CloseSoundSprite);
+        ShowSound(IsOn(StoreKeys.Sound));
     }
 
     /// <summary>Pops the frame out, then hides the overlay.</summary>
@@ -87,7 +101,7 @@ public sealed class SetPanelInfo : Component
     {
         bool on = !IsOn(StoreKeys.Music);
         Runtime.Store.SetInt(StoreKeys.Music, on ? 1 : 0);
-        SetImage(MusicBtn, on ? OpenMusicSprite : CloseMusicSprite);
+        ShowMusic(on);
         if (BgMusic is not null) BgMusic.Mute = !on;
     }
 
@@ -96,19 +110,32 @@ public sealed class SetPanelInfo : Component
     {
         bool on = !IsOn(StoreKeys.Sound);
         Runtime.Store.SetInt(StoreKeys.Sound, on ? 1 : 0);
-        SetImage(SoundBtn, on ? OpenSoundSprite : CloseSoundSprite);
+        ShowSound(on);
     }
 
-    /// <summary>Does nothing.</summary>
+    /// <summary>Speaks the other language from now on and keeps the choice; every label on screen follows at once.</summary>
+    public void SwitchLanguage()
+    {
+        var texts = GameTexts.For(Runtime);
+        texts.Choose(texts.Language == Language.Chinese ? Language.English : Language.Chinese);
+    }
+
+    /// <summary>Copies a share text with the store link to the clipboard and says so, or says that it could not.</summary>
     public void Share()
     {
+        var texts = GameTexts.For(Runtime);
+        bool copied = Runtime.Services.Find<IClipboard>()?.SetText(texts.Format(TextKeys.ShareText, StoreLink)) ?? false;
+        if (copied) MenuNotice.OfMenu()?.Confirm(texts[TextKeys.ShareCopied]);
+        else MenuNotice.OfMenu()?.Deny(texts[TextKeys.CopyFailed]);
     }
 
-    /// <summary>Opens the store page in the system's browser or store app.</summary>
+    /// <summary>Opens the store page in the system's browser or store app; says so when it could not be opened.</summary>
     public void Evaluate()
     {
-        if (Runtime.Services.Find<ILinkOpener>() is { } opener) opener.Open(StoreLink);
-        else Runtime.Log.LogError("Evaluate: this platform has no link opener.");
+        bool opened = Runtime.Services.Find<ILinkOpener>()?.Open(StoreLink) ?? false;
+        if (opened) return;
+        Runtime.Log.LogError("Evaluate: the store page could not be opened.");
+        MenuNotice.OfMenu()?.Deny(GameTexts.For(Runtime)[TextKeys.RateFailed]);
     }
 
     /// <summary>Shrinks a pressed button of the overlay.</summary>
@@ -123,6 +150,26 @@ public sealed class SetPanelInfo : Component
     {
         ArgumentNullException.ThrowIfNull(OBJ);
         OBJ.Transform.LocalScale = Vector3.One;
+    }
+
+    private void ShowMusic(bool on)
+    {
+        SetImage(MusicBtn, on ? OpenMusicSprite : CloseMusicSprite);
+        ShowIcon(MusicIcon, on ? MusicOnIcon : MusicOffIcon, on);
+    }
+
+    private void ShowSound(bool on)
+    {
+        SetImage(SoundBtn, on ? OpenSoundSprite : CloseSoundSprite);
+        ShowIcon(SoundIcon, on ? SoundOnIcon : SoundOffIcon, on);
+    }
+
+    // An off icon is also greyed, so the state reads without the switch.
+    private static void ShowIcon(Image? icon, Sprite? sprite, bool on)
+    {
+        if (icon is null) return;
+        if (sprite is not null) icon.Sprite = sprite;
+        icon.Color = icon.Color.WithAlpha(on ? 1f : OffIconAlpha);
     }
 
     // Anything but 1 counts as off, so a switch always switches, whatever the store held.

@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Http.Headers;
 using System.Text;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Storage;
+using Quillet.Game.Texts;
 
 namespace Quillet.Game.Service;
 
@@ -66,7 +69,7 @@ public sealed class ServiceTransport : IDisposable
 
     private async Task RunAsync(string url, PostForm? form, PendingReply pending)
     {
-        (bool failed, string data) outcome;
+        Outcome outcome;
         try
         {
             outcome = await ExchangeAsync(url, form).ConfigureAwait(false);
@@ -74,14 +77,19 @@ public sealed class ServiceTransport : IDisposable
         catch (Exception ex)
         {
             // Whatever goes wrong, the request ends: a screen waits for every exchange to leave Communicating.
-            outcome = (true, ex.Message);
+            outcome = new(true, ex.Message);
         }
-        _runtime.MainThread.Post(() => pending.Complete(outcome.failed, outcome.data));
+        // A limited request shows the game's own text in the player's language, made on the game thread.
+        _runtime.MainThread.Post(() => pending.Complete(outcome.Failed, outcome.RetryAfterSeconds is { } wait
+            ? GameTexts.For(_runtime).Format(TextKeys.TooManyAttempts, wait)
+            : outcome.Data));
         // Counted down only once queued, so none in flight means the next frame sees every outcome.
         Interlocked.Decrement(ref _inFlight);
     }
 
-    private async Task<(bool Failed, string Data)> ExchangeAsync(string url, PostForm? form)
+    private readonly record struct Outcome(bool Failed, string Data, int? RetryAfterSeconds = null);
+
+    private async Task<Outcome> ExchangeAsync(string url, PostForm? form)
     {
         var limit = Settings.RequestTimeout;
         using var timeout = new CancellationTokenSource(limit, Clock);
@@ -90,33 +98,35 @@ public sealed class ServiceTransport : IDisposable
             using var request = new HttpRequestMessage(form is null ? HttpMethod.Get : HttpMethod.Post, url);
             if (form is not null) request.Content = new FormUrlEncodedContent(form.Fields);
             using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            if ((int)response.StatusCode >= 400) return (true, HttpReasonPhrase.Describe((int)response.StatusCode));
+            if (response.StatusCode == HttpStatusCode.TooManyRequests)
+                return new(true, HttpReasonPhrase.Describe(429), RetryAfterSeconds(response.Headers.RetryAfter));
+            if ((int)response.StatusCode >= 400) return new(true, HttpReasonPhrase.Describe((int)response.StatusCode));
             return await ReadBodyAsync(url, response.Content, timeout.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
-            return (true, string.Create(CultureInfo.InvariantCulture,
+            return new(true, string.Create(CultureInfo.InvariantCulture,
                 $"No reply from {url} within the time limit of {limit.TotalSeconds} s."));
         }
         catch (HttpRequestException ex)
         {
-            return (true, Describe(ex));
+            return new(true, Describe(ex));
         }
     }
 
     // A body past the limit fails its exchange with one line naming both; whatever the reply states
     // as its length, no more than the limit is read.
-    private async Task<(bool Failed, string Data)> ReadBodyAsync(string url, HttpContent content, CancellationToken cancel)
+    private async Task<Outcome> ReadBodyAsync(string url, HttpContent content, CancellationToken cancel)
     {
         int limit = Settings.MaxReplyBytes;
         string tooLong = string.Create(CultureInfo.InvariantCulture,
             $"The reply from {url} is longer than the limit of {limit} bytes; it was not read.");
-        if (content.Headers.ContentLength > limit) return (true, tooLong);
+        if (content.Headers.ContentLength > limit) return new(true, tooLong);
         await using var body = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         await using var data = await BoundedRead.ReadAsync(body, limit, cancel).ConfigureAwait(false);
-        if (data is null) return (true, tooLong);
+        if (data is null) return new(true, tooLong);
         using var text = new StreamReader(data, EncodingOf(content), detectEncodingFromByteOrderMarks: true);
-        return (false, await text.ReadToEndAsync(cancel).ConfigureAwait(false));
+        return new(false, await text.ReadToEndAsync(cancel).ConfigureAwait(false));
     }
 
     // The reply's stated charset when it is one this runtime knows; UTF-8 otherwise.
@@ -130,6 +140,13 @@ public sealed class ServiceTransport : IDisposable
         {
             return Encoding.UTF8;
         }
+    }
+
+    // The wait a 429 names, in whole seconds: a number of seconds or a date (measured on our clock); at least 1.
+    private int RetryAfterSeconds(RetryConditionHeaderValue? retryAfter)
+    {
+        var wait = retryAfter?.Delta ?? (retryAfter?.Date is { } date ? date - Clock.GetUtcNow() : TimeSpan.Zero);
+        return (int)Math.Clamp(Math.Ceiling(wait.TotalSeconds), 1, 24 * 3600);
     }
 
     /// <summary>The client's message, with the socket's reason when the message leaves it out.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
+using Quillet.Game.Menu;
 using Quillet.Game.Texts;
 
 namespace Quillet.Game.Service;
@@ -144,6 +145,8 @@ public sealed class login : Component
         loadAni?.SetActive(false);
         LoginBtn?.SetActive(false);
         LookAdBtn?.SetActive(true);
+        // The panel closes at once: the home page says what happened, or the swapped button alone would.
+        MenuNotice.OfMenu()?.Confirm(GameTexts.For(Runtime)[TextKeys.LoginDone]);
         GameObject.SetActive(false);
     }
 

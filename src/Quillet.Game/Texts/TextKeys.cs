@@ -57,6 +57,11 @@ public static class TextKeys
     public static readonly TextKey Sound = new("settings.sound");
     public static readonly TextKey Share = new("settings.share");
     public static readonly TextKey Rate = new("settings.rate");
+    public static readonly TextKey LanguageLabel = new("settings.language");
+    public static readonly TextKey LanguageIcon = new("settings.languageIcon");
+
+    /// <summary>The language a table speaks, in that language; the settings' language button shows it.</summary>
+    public static readonly TextKey LanguageName = new("settings.languageName");
     public static readonly TextKey TapToStart = new("run.tapToStart");
     public static readonly TextKey RunLevel = new("run.level");
     public static readonly TextKey ContinueTitle = new("continue.title");
@@ -84,4 +89,21 @@ public static class TextKeys
     public static readonly TextKey GhostSlower = new("ghost.slower");
     public static readonly TextKey GhostTie = new("ghost.tie");
     public static readonly TextKey GhostSwitch = new("settings.ghost");
+    public static readonly TextKey DailyButton = new("daily.button");
+    public static readonly TextKey DailyMaking = new("daily.making");
+    public static readonly TextKey DailyReady = new("daily.ready");
+    public static readonly TextKey DailyNone = new("daily.none");
+    public static readonly TextKey DailyBest = new("daily.best");
+    public static readonly TextKey AllCleared = new("results.allCleared");
+    public static readonly TextKey LevelsCleared = new("results.levelsCleared");
+    public static readonly TextKey InkLow = new("run.inkLow");
+    public static readonly TextKey LevelLocked = new("levels.locked");
+    public static readonly TextKey CoinsShort = new("coins.short");
+    public static readonly TextKey PenInUse = new("shop.penInUse");
+    public static readonly TextKey ShareText = new("settings.shareText");
+    public static readonly TextKey ShareCopied = new("settings.shareCopied");
+    public static readonly TextKey CopyFailed = new("settings.copyFailed");
+    public static readonly TextKey RateFailed = new("settings.rateFailed");
+    public static readonly TextKey LoginDone = new("login.done");
+    public static readonly TextKey TooManyAttempts = new("service.tooMany");
 }

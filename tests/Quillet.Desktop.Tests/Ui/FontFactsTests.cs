@@ -15,6 +15,8 @@ public sealed class FontFactsTests
     [InlineData("点击开始")]
     [InlineData("繁體中文測試")]
     [InlineData("恭喜获得 金币")]
+    [InlineData("台灣 香港 馬來西亞 請更新到 2.0 版本")]
+    [InlineData("龘齉麤鬱 ①②③ → ★ ●")]
     public void ShippedFont_HasEveryCharacterOfTheGamesTexts(string text)
     {
         var codepoints = new HashSet<int>(Shipped().Codepoints);

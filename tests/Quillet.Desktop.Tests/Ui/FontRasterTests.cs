@@ -7,13 +7,15 @@ namespace Quillet.Desktop.Tests.Ui;
 public sealed class FontRasterTests
 {
     [Fact]
-    public void ShippedFont_IsRasterisedWithoutAWindow_WithEveryGlyphAndTheWholeMipChain()
+    public void ShippedFont_IsRasterisedWithoutAWindow_WithTheFirstPageInItsOrderAndTheWholeMipChain()
     {
-        using var raster = FontRaster.Rasterise(UiRenderer.DefaultFontPath);
+        var firstPage = FirstPageCharacters.Default();
+        using var raster = FontRaster.Rasterise(UiRenderer.DefaultFontPath, firstPage);
 
         Assert.Null(raster.Problem);
         Assert.NotNull(raster.Facts);
-        Assert.Equal(raster.Facts.Codepoints.Length, raster.GlyphCount);
+        Assert.Equal(firstPage.Where(raster.Facts.Has), raster.Codepoints);
+        Assert.Equal(raster.Codepoints.Length, raster.GlyphCount);
         Assert.Equal(PixelFormat.UncompressedGrayAlpha, raster.Atlas.Format);
         Assert.Equal(MipChain.LevelCount(raster.Atlas.Width, raster.Atlas.Height), raster.Atlas.Mipmaps);
     }
@@ -29,7 +31,7 @@ public sealed class FontRasterTests
             string path = Path.Combine(folder, "font.otf");
             if (kind == "not a font") File.WriteAllText(path, "plain text, no font tables");
 
-            using var raster = FontRaster.Rasterise(path);
+            using var raster = FontRaster.Rasterise(path, [0x4E2D]);
 
             Assert.Contains(reason, raster.Problem);
             Assert.Equal(0, raster.GlyphCount);
@@ -38,5 +40,14 @@ public sealed class FontRasterTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void TheFirstPage_KeepsItsListsOrder_ThenAddsTheTablesMissingCharactersAscending()
+    {
+        string[] list = ["# a note", "U+0041", "", "U+4E2D", "U+0041"];
+        Assert.Equal([0x41, 0x4E2D, 0x42, 0x6587], FirstPageCharacters.Of(list, ["文B", "中A"]));
+        var error = Assert.Throws<InvalidDataException>(() => FirstPageCharacters.Of(["4E2D"], []));
+        Assert.Contains("4E2D", error.Message);
     }
 }

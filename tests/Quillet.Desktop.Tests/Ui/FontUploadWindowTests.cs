@@ -21,8 +21,9 @@ public sealed class FontUploadWindowTests : IClassFixture<DisplayFixture>
     {
         Skip.If(_display.Display is null, DisplayFixture.SkipMessage);
         string path = UiRenderer.DefaultFontPath;
-        var raster = Task.Run(() => FontRaster.Rasterise(path)).Result;
-        var codepoints = raster.Facts!.Codepoints;
+        var raster = Task.Run(() => FontRaster.Rasterise(path, FirstPageCharacters.Default())).Result;
+        var codepoints = raster.Codepoints;
+        var facts = raster.Facts!;
 
         InProcessWindow.Open(_display.Display!, 64, 64, "Font check");
         try
@@ -40,6 +41,8 @@ public sealed class FontUploadWindowTests : IClassFixture<DisplayFixture>
                     Assert.Equal(Raylib.GetGlyphAtlasRec(theirs, c), Raylib.GetGlyphAtlasRec(font, c));
                     var (a, b) = (Raylib.GetGlyphInfo(theirs, c), Raylib.GetGlyphInfo(font, c));
                     Assert.Equal((a.Value, a.OffsetX, a.OffsetY, a.AdvanceX), (b.Value, b.OffsetX, b.OffsetY, b.AdvanceX));
+                    // A character still on its way is laid out with the advance raylib will give it.
+                    Assert.Equal(b.AdvanceX, facts.RasterAdvance(c, UiFont.BaseSize));
                 }
                 AssertSamePixels(theirs.Texture, font.Texture);
             }

@@ -22,7 +22,7 @@ public sealed class TextLayoutTests
     private static string[] Lines(string text, float wrapWidth, int fontSize = 10)
     {
         var layout = new TextLayout();
-        layout.Build(text, fontSize, wrapWidth, new FixedMetrics());
+        layout.Build(text, fontSize, wrapWidth, float.PositiveInfinity, new FixedMetrics());
         var lines = new string[layout.LineCount];
         for (int i = 0; i < lines.Length; i++)
         {
@@ -38,7 +38,7 @@ public sealed class TextLayoutTests
     [InlineData("tap to start", 40f, new[] { "tap to", "start" })]          // 5 px a letter: "tap to " fits in 40
     [InlineData("tap  to start", 25f, new[] { "tap", "to", "start" })]      // spaces at a break vanish
     [InlineData("level\nup", 1000f, new[] { "level", "up" })]
-    [InlineData("abcdefgh", 20f, new[] { "abcd", "efgh" })]                 // one long word breaks where it must
+    [InlineData("abcdefgh", 20f, new[] { "abcdef", "gh" })]                 // one long word breaks where it must, at the least size
     [InlineData("向右滑动加能量", 30f, new[] { "向右滑", "动加能", "量" })]    // 10 px a character, no spaces needed
     [InlineData("金币 x120", 35f, new[] { "金币", "x120" })]
     public void Lines_BreakAtLineFeedsAndWhereTheRectEnds(string text, float wrapWidth, string[] expected)
@@ -50,10 +50,23 @@ public sealed class TextLayoutTests
     public void Size_IsTheWidestLineByTheLinesHeight()
     {
         var layout = new TextLayout();
-        layout.Build("ab\n向右滑", 20, float.PositiveInfinity, new FixedMetrics());
+        layout.Build("ab\n向右滑", 20, float.PositiveInfinity, float.PositiveInfinity, new FixedMetrics());
 
         Assert.Equal(new System.Numerics.Vector2(60f, 50f), layout.Size);
         Assert.Equal(20f, layout.Lines[0].Width);
+    }
+
+    [Theory]
+    [InlineData("设置", 100f, 30f, 20f)]               // fits: its own size, to the bit
+    [InlineData("Language", 60f, 30f, 14.33f)]         // one word too wide: smaller until it fits on its line
+    [InlineData("tap to start", 100f, 20f, 15.57f)]    // two lines in a rect for one: smaller until one line fits
+    [InlineData("Language", 10f, 30f, 12f)]            // never below the least fit, and then it says it overflows
+    public void A_text_too_big_for_its_rect_is_set_smaller_and_one_that_fits_keeps_its_size(string text, float width, float height, float size)
+    {
+        var layout = new TextLayout();
+        layout.Build(text, 20, width, height, new FixedMetrics());
+        Assert.Equal(size, layout.FontSize, 0.01f);
+        Assert.Equal(size == 20f * TextLayout.LeastFit, layout.Overflows);
     }
 
     [Theory]
@@ -76,16 +89,16 @@ public sealed class TextLayoutTests
         var cache = new TextLayoutCache(metrics);
         string text = "coins 120";
 
-        var first = cache.Get(text, 40, 500f);
+        var first = cache.Get(text, 40, 500f, 100f);
         int measured = metrics.Measured;
         cache.BeginFrame();
-        var again = cache.Get(text, 40, 500f);
+        var again = cache.Get(text, 40, 500f, 100f);
 
         Assert.Same(first, again);
         Assert.Equal(measured, metrics.Measured);
-        cache.Get(text, 40, 200f);
+        cache.Get(text, 40, 200f, 100f);
         Assert.True(metrics.Measured > measured, "a narrower rect must lay the text out again");
-        Assert.NotSame(first, cache.Get(text, 48, 500f));
+        Assert.NotSame(first, cache.Get(text, 48, 500f, 100f));
     }
 
     [Fact]
@@ -95,15 +108,15 @@ public sealed class TextLayoutTests
         string shown = "coins 120";
         string equalButNew = string.Concat("coins ", "120");
 
-        var kept = cache.Get(shown, 40, 500f);
-        Assert.NotSame(kept, cache.Get(equalButNew, 40, 500f));
+        var kept = cache.Get(shown, 40, 500f, 100f);
+        Assert.NotSame(kept, cache.Get(equalButNew, 40, 500f, 100f));
         for (int frame = 0; frame < 2 * TextLayoutCache.KeepFrames; frame++)
         {
             cache.BeginFrame();
-            cache.Get(shown, 40, 500f);
+            cache.Get(shown, 40, 500f, 100f);
         }
 
         Assert.Equal(1, cache.Count);
-        Assert.Same(kept, cache.Get(shown, 40, 500f));
+        Assert.Same(kept, cache.Get(shown, 40, 500f, 100f));
     }
 }

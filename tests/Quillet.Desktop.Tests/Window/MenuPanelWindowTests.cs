@@ -31,7 +31,7 @@ public sealed class MenuPanelWindowTests : IClassFixture<DisplayFixture>
 
     public MenuPanelWindowTests(DisplayFixture display) => _display = display;
 
-    private static Region Tile(float x) => new((x - 50f) / 1080f, (1920f - 1222f) / 1920f, 100f / 1080f, 20f / 1920f);
+    private static Region Tile(float x) => new((x - 50f) / 1080f, (1920f - 1324f) / 1920f, 100f / 1080f, 20f / 1920f);
 
     private static Region Spot(float x, float y) => new((x - 15f) / 1080f, (1920f - y - 15f) / 1920f, 30f / 1080f, 30f / 1920f);
 

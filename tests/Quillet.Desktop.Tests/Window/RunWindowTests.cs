@@ -16,7 +16,8 @@ public sealed class RunWindowTests : IClassFixture<DisplayFixture>
     private const string Frames = "150";
 
     // Where the picture should hold what, in fractions of its width and height from the top left.
-    private static readonly Region Top = new(0f, 0f, 1f, 0.06f);
+    // Right of the pause button in the top-left corner.
+    private static readonly Region Top = new(0.2f, 0f, 0.8f, 0.06f);
     private static readonly Region LowerMiddle = new(0.3f, 0.7f, 0.4f, 0.3f);
     private static readonly Region LeftVerge = new(0f, 0.3f, 0.05f, 0.1f);
     // The pen's barrel: below the bottles ahead of it and above the ink it paints behind it.
@@ -56,7 +57,8 @@ public sealed class RunWindowTests : IClassFixture<DisplayFixture>
         foreach (var image in new[] { withDrag, withoutDrag })
         {
             // The top band, where the HUD sits, is painted with sky: nothing is left unpainted there.
-            AssertShare(image, Top, IsSkyBlue, atLeast: 0.9, "sky blue across the top");
+            // The level and coin labels take a larger share of the band once the pause button's corner is left out.
+            AssertShare(image, Top, IsSkyBlue, atLeast: 0.85, "sky blue across the top");
             AssertShare(image, LowerMiddle, IsTrack, atLeast: 0.4, "track colours in the lower middle");
             AssertShare(image, LeftVerge, IsVerge, atLeast: 0.5, "the green verge on the left");
         }

@@ -5,7 +5,7 @@ namespace Quillet.Game.Tests.Data;
 
 public sealed class MonoSingletonTests
 {
-    private const string CreatedName = "Singleton of Quillet.Game.Tests.Data.SingletonProbe";
+    private const string CreatedName = "Singleton of SingletonProbe";
 
     private static SingletonProbe[] Probes(GameRuntime runtime) =>
         runtime.Scenes.Walk(includeInactive: true).SelectMany(o => o.GetComponents<SingletonProbe>()).ToArray();

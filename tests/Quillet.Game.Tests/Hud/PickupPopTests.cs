@@ -37,6 +37,23 @@ public class PickupPopTests
         Assert.Equal(alphas.OrderByDescending(a => a), alphas);
     }
 
+    // The pause stops the game clock; a pop shown then still ends rather than hang over the track.
+    [Fact]
+    public void A_pop_caught_by_a_pause_ends_all_the_same()
+    {
+        var run = GameTestHost.Load(level: 1);
+        var pops = run.Canvas.GetComponent<PickupPops>()!;
+        int coins = Common.Preference.Instance.DataGame.Coin;
+        run.TapToStart();
+        run.Host.RunUntil(() => Common.Preference.Instance.DataGame.Coin > coins, 20f, "a coin");
+        run.Host.PressBack();
+        Assert.Equal(0f, run.Runtime.Time.TimeScale);
+        Assert.True(pops.Showing > 0);
+
+        run.Host.RunSeconds(PickupPops.Seconds + 0.05f);
+        Assert.Equal(0, pops.Showing);
+    }
+
     [Fact]
     public void Pops_ReuseTheOldestLabel_WhenAllAreShowing()
     {

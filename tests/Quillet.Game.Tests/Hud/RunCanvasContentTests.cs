@@ -20,15 +20,17 @@ public class RunCanvasContentTests
 
     // During the run only the HUD shows; a swipe anywhere must reach the pen, not the canvas.
     [Fact]
-    public void RunningRun_LeavesTheWholeScreenToTheSwipe()
+    public void RunningRun_LeavesTheWholeScreenToTheSwipe_ButThePauseButtonsCorner()
     {
         var run = HudRun.Load();
         run.TapToStart();
         var dispatcher = UIPointerDispatcher.For(run.Runtime);
+        var pause = HudRun.Part(run.Canvas.gamePanel, "PauseButton")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(pause.Width * pause.Height <= 200f * 200f);
 
         for (float y = 20f; y < 1920f; y += 100f)
             for (float x = 20f; x < 1080f; x += 100f)
-                Assert.Null(dispatcher.Raycast(new Vector2(x, y)));
+                if (!pause.Contains(new Vector2(x, y))) Assert.Null(dispatcher.Raycast(new Vector2(x, y)));
     }
 
     [Fact]

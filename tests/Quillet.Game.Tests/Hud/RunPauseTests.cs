@@ -23,6 +23,23 @@ public class RunPauseTests
 
     private static string? Count(RunPause pause) => HudRun.Shows(pause.Countdown) ? pause.CountdownText!.Content : null;
 
+    // A mouse or a finger pauses with the run screen's own button; the pen does not move while it is pressed.
+    [Fact]
+    public void The_pause_button_opens_the_pause_panel_and_the_pen_stands_still()
+    {
+        var run = Running();
+        var pause = PauseOf(run);
+        float x = run.Pen.Transform.Position.X;
+        run.Press(HudRun.Part(run.Canvas.gamePanel, "PauseButton"));
+        Assert.True(HudRun.Shows(pause.Panel));
+        Assert.Equal(0f, run.Runtime.Time.TimeScale);
+        Assert.Equal(x, run.Pen.Transform.Position.X, 0.01f);
+
+        run.Press(HudRun.Part(pause.Panel, "Box/Resume"));
+        run.Host.RunSeconds(RunPause.CountdownSeconds + 0.1f);
+        Assert.False(pause.IsPaused);
+    }
+
     [Fact]
     public void Back_StopsTheRun_AndResumeCountsThreeTwoOneBeforeThePenMovesAgain()
     {

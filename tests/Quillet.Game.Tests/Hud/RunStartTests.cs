@@ -35,6 +35,32 @@ public class RunStartTests
         Assert.True(run.Pen.Transform.Position.Z > 3f);
     }
 
+    // What the overlay writes and points with stays off the pen, whatever the pen.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    public void The_start_hint_and_its_hand_stand_clear_of_the_pen(int pen)
+    {
+        var run = Support.GameTestHost.Load(level: 3, penId: pen);
+        run.Host.Step(2);
+        var camera = Quillet.Engine.Rendering.Camera.MainOf(run.Runtime)!;
+        var corners = run.Pen.GameObject.GetComponentsInChildren<Quillet.Engine.Physics.Collider>()
+            .SelectMany(c => Corners(c.Bounds)).Select(p => camera.WorldToScreenPoint(p)).ToArray();
+        var penOnScreen = new Quillet.Engine.UI.Rect(corners.Min(p => p.X), corners.Min(p => p.Y),
+            corners.Max(p => p.X) - corners.Min(p => p.X), corners.Max(p => p.Y) - corners.Min(p => p.Y));
+        foreach (var name in new[] { "Hint", "Hand" })
+        {
+            var part = HudRun.Part(run.Canvas.tutorial, name)!.GetComponent<Quillet.Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.False(part.Overlaps(penOnScreen), $"the {name} at {part} covers the pen at {penOnScreen}");
+        }
+    }
+
+    private static IEnumerable<System.Numerics.Vector3> Corners(Quillet.Engine.Rendering.Bounds b)
+    {
+        for (int i = 0; i < 8; i++)
+            yield return new((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+    }
+
     [Fact]
     public void Labels_ShowTheLevelAndFollowTheCoinBalance()
     {

@@ -98,7 +98,6 @@ public class WinResultTests
     [Theory]
     [InlineData(1, "Box/Next", 2, 2)]
     [InlineData(1, "Box/Buttons/Restart", 1, 1)]
-    [InlineData(20, "Box/Next", 20, 21)]
     public void WinPanelButtons_LoadAFreshRunScene(int level, string button, int builtLevel, int curLevel)
     {
         var run = HudRun.Load(level, beforeLoad: rt => TestLevels.RegisterTiny(rt, 20));

@@ -161,5 +161,38 @@ public sealed class HomePageTests
         Assert.True(home.StartBtn!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_start_label_fades_out_over_two_seconds_and_back_over_two_forever()
+    {
+        var menu = MenuHost.Load();
+        var label = menu.Dialog.HomePagePanel!.GetComponent<HomePageInfo>()!.StartBtn!.GetComponentInChildren<Engine.UI.Text>(includeInactive: true)!;
+        var alphas = new List<float>();
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            menu.Host.Step();
+            alphas.Add(label.Color.A);
+        }
+        Assert.True(alphas[2 * 60 - 3] < 0.02f, "transparent after 2 s, was " + alphas[2 * 60 - 3]);
+        Assert.True(alphas[4 * 60 - 3] > 0.98f, "opaque again after 4 s, was " + alphas[4 * 60 - 3]);
+        Assert.True(alphas[6 * 60 - 3] < 0.02f, "and transparent again after 6 s, was " + alphas[6 * 60 - 3]);
+    }
+
+    [Fact]
+    public void The_hint_hand_pulses_between_full_and_four_fifths_size_from_its_first_showing()
+    {
+        using var folder = new TempFolder();
+        using var shop = ShopHost.Open(folder, seed: store => store.SetInt(StoreKeys.LevelWon(1), 1));
+        var hand = shop.Home.GestureObj!;
+        Assert.True(hand.ActiveSelf);
+        var scales = new List<float>();
+        for (int i = 0; i < 2 * 60; i++)
+        {
+            shop.Menu.Host.Step();
+            scales.Add(hand.Transform.LocalScale.X);
+        }
+        Assert.InRange(scales.Max(), 0.995f, 1.0001f);
+        Assert.InRange(scales.Min(), 0.8f, 0.805f);
+    }
+
     private static Common.Preference Preference() => Common.Preference.Instance;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Common;
 using Quillet.Engine.Hosting;
+using Quillet.Engine.UI;
 
 namespace Quillet.Game.Tests.Menu;
 
@@ -57,21 +58,55 @@ public sealed class LevelGridTests
         Assert.Equal(207f, centres[1].X - centres[0].X, 0.01f);
     }
 
-    // Past the last row the lift would leave the window empty; the scroll view keeps the last rows in it.
-    [Fact]
-    public void LastLevelCurrent_ShowsTheLastRowInTheWindow_AndTheWheelScrollsBackUp()
+    // The window holds all four rows whole at the default size, whatever the lift; the wheel moves nothing out.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(20)]
+    public void EveryLevel_SitsWholeInTheWindow_WhateverTheCurrentLevel(int playCurLevel)
     {
         using var folder = new TempFolder();
         using var game = PanelHost.Open(folder);
-        Preference.Instance.DataGame.PlayCurLevel = 20;
+        Preference.Instance.DataGame.PlayCurLevel = playCurLevel;
         game.ShowLevelList();
+        AssertAllInside(game);
+
+        game.Host.Scroll(game.Viewport.ScreenRect.Center, 10f);
+        AssertAllInside(game);
+    }
+
+    private static void AssertAllInside(PanelHost game)
+    {
         var window = game.Viewport.ScreenRect;
-        Assert.True(window.Contains(ScreenCentre(game.Button(20))), "level 20 is out of sight");
-        Assert.False(window.Contains(ScreenCentre(game.Button(1))), "level 1 should have scrolled away");
+        foreach (var button in game.Buttons)
+        {
+            var rect = button.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(window.Contains(rect.Min) && window.Contains(rect.Max), $"level {button.Name} is cut by the window");
+        }
+    }
 
-        game.Host.Scroll(window.Center, 10f);
-
-        Assert.True(window.Contains(ScreenCentre(game.Button(1))), "the wheel did not bring level 1 back");
+    // A button is first enabled inside its copy, before it has its number: nothing of it may be seen then.
+    [Fact]
+    public void WhileTheListFillsIn_NoTileShowsAnotherLevelsFace()
+    {
+        using var folder = new TempFolder();
+        using var game = PanelHost.Open(folder);
+        game.LevelPanel.SetActive(true);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            foreach (var button in game.Buttons)
+            {
+                var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
+                var face = button.GetComponent<Image>()!;
+                bool seen = face.Enabled || label.Enabled;
+                if (!seen) continue;
+                Assert.Equal(button.Name, label.Content);
+                int level = int.Parse(button.Name, System.Globalization.CultureInfo.InvariantCulture);
+                Assert.Equal(level == 1, PanelHost.IsOpen(button));
+            }
+            game.Host.Step();
+        }
+        Assert.All(game.Buttons, b => Assert.True(b.GetComponent<Image>()!.Enabled));
     }
 
     private static Vector2 ScreenCentre(Quillet.Engine.Scenes.Component button) => HeadlessHost.CentreOf(button);

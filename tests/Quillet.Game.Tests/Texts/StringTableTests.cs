@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Quillet.Engine.UI;
 using Quillet.Game.Content.Menu;
 using Quillet.Game.Data;
+using Quillet.Game.Menu;
 using Quillet.Game.Tests.Menu;
 using Quillet.Game.Texts;
 
@@ -88,8 +89,8 @@ public sealed partial class StringTableTests
     }
 
     /// <summary>
-    /// Everything the start-up scene and a run put on screen, in English: no Chinese left, and every text
-    /// with letters is a table text (or one with its number filled in), a letter of the title (the home
+    /// Everything the start-up scene and a run put on screen, in English: every text with letters or
+    /// Chinese characters (so no Chinese text of the code's own) is an English table text (or one with its number filled in), a letter of the title (the home
     /// page's letters jump one by one) or one of the record's pen names.
     /// </summary>
     [Fact]
@@ -106,26 +107,36 @@ public sealed partial class StringTableTests
         var pens = menu.Record.PenName.ToHashSet(StringComparer.Ordinal);
         var title = Tables[Language.English].Texts[TextKeys.GameTitle.Name];
         var strangers = shown.Where(text =>
-                EastAsian().IsMatch(text)
-                || (Letters().IsMatch(text) && !pens.Contains(text) && !(text.Length == 1 && title.Contains(text, StringComparison.Ordinal)) && !english.Any(t => TableTextPattern(t).IsMatch(text))))
+                (EastAsian().IsMatch(text) || Letters().IsMatch(text))
+                && !pens.Contains(text) && !(text.Length == 1 && title.Contains(text, StringComparison.Ordinal))
+                && !english.Any(t => TableTextPattern(t).IsMatch(text)))
             .ToList();
         Assert.True(strangers.Count == 0, "Not from the English table: " + string.Join(" | ", strangers));
     }
 
     [Fact]
-    public void A_label_follows_a_change_of_language_and_the_choice_is_kept()
+    public void The_settings_language_button_switches_every_label_at_once_and_the_choice_is_kept()
     {
         var menu = MenuHost.Load();
-        var title = menu.Dialog.SetPanel!.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.Name == "Title");
-        Assert.Equal("设置", title.Content);
-
-        GameTexts.For(menu.Runtime).Choose(Language.English);
-        menu.Host.Step();
+        menu.Host.RunSeconds(0.5f);
         menu.Press(menu.Dialog.SetBtn!);
-        menu.Host.RunSeconds(0.3f);
-        Assert.Equal("Settings", title.Content);
+        menu.Host.RunSeconds(0.4f);
+        var settings = menu.Dialog.SetPanel!.GetComponent<SetPanelInfo>()!;
+        var title = settings.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.Name == "Title");
+        var home = menu.Dialog.HomePageBtn!.GetComponentsInChildren<Text>(includeInactive: true).Single();
+        Assert.Equal(("设置", "主页"), (title.Content, home.Content));
+        Assert.Equal("中文", LabelOf(settings.LanguageBtn!));
+
+        menu.Press(settings.LanguageBtn!);
+        Assert.Equal(("Settings", "Home", "English"), (title.Content, home.Content, LabelOf(settings.LanguageBtn!)));
         Assert.Equal("en", menu.Store.GetString(StoreKeys.Language));
+
+        menu.Press(settings.LanguageBtn!);
+        Assert.Equal(("设置", "中文"), (title.Content, LabelOf(settings.LanguageBtn!)));
+        Assert.Equal("zh", menu.Store.GetString(StoreKeys.Language));
     }
+
+    private static string LabelOf(Button button) => button.GetComponentsInChildren<Text>(includeInactive: true).Single().Content;
 
     [Theory]
     [InlineData(null, null, Language.Chinese)]

@@ -53,6 +53,26 @@ public sealed class LoginPanelTests(PostgresCluster cluster)
             || line.Contains(Password, StringComparison.Ordinal));
     }
 
+    [SkippableFact]
+    public async Task A_locked_account_shows_the_games_own_text_with_the_wait_the_service_names()
+    {
+        await using var service = await TestService.StartAsync("sqlite", cluster, o => o with { LoginFailures = 1 });
+        Assert.Equal(0, await service.CommandAsync("add-account", "CN", "alice", Password));
+        var panels = Ready(service.Address);
+        var login = panels.Login;
+        panels.Type(login.Account_inputField!, "alice");
+        panels.Type(login.Password_inputField!, "wrong");
+
+        panels.Press(login.Login_button!);
+        panels.Client.Settle(() => AccountPanels.TextOf(login.ErrorText).Length > 0);
+        Assert.Equal("賬號或密碼錯誤", AccountPanels.TextOf(login.ErrorText));
+        panels.Press(login.Login_button!);
+        panels.Client.Settle(() => AccountPanels.TextOf(login.ErrorText) != "賬號或密碼錯誤");
+
+        Assert.Equal("尝试次数过多，请 60 秒后再试", AccountPanels.TextOf(login.ErrorText));
+        Assert.True(panels.LoginPanel.ActiveSelf);
+    }
+
     [SkippableTheory]
     [InlineData("", "secret")]
     [InlineData("alice", "")]

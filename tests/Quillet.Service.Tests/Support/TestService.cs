@@ -14,9 +14,10 @@ internal sealed class TestService : IAsyncDisposable
 
     private readonly TempFolder _folder;
 
-    private TestService(RewardServer server, RewardOptions options, TempFolder folder, FakeTimeProvider clock)
+    private TestService(RewardServer server, RewardOptions options, TempFolder folder, FakeTimeProvider clock, LogLines logs)
     {
         Server = server;
+        Logs = logs;
         Options = options;
         _folder = folder;
         Clock = clock;
@@ -27,6 +28,9 @@ internal sealed class TestService : IAsyncDisposable
     public RewardOptions Options { get; }
 
     public FakeTimeProvider Clock { get; }
+
+    /// <summary>What the instance logged.</summary>
+    public LogLines Logs { get; }
 
     public string Address => Server.Address;
 
@@ -42,7 +46,8 @@ internal sealed class TestService : IAsyncDisposable
         var options = OptionsFor(store, cluster, folder);
         options = adjust?.Invoke(options) ?? options;
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 8, 0, 0, TimeSpan.Zero));
-        return new TestService(await RewardServer.StartAsync(options, clock), options, folder, clock);
+        var logs = new LogLines();
+        return new TestService(await RewardServer.StartAsync(options, clock, logs), options, folder, clock, logs);
     }
 
     /// <summary>Options for one fresh store; skips the test when PostgreSQL is asked for and absent.</summary>

@@ -14,6 +14,7 @@ public static class HudSprites
     public static readonly Sprite PanelRounded = new("panel_rounded", new Vector2(128f, 128f), new Vector4(40f));
     public static readonly Sprite ButtonGreen = new("button_green", new Vector2(256f, 128f), new Vector4(48f));
     public static readonly Sprite ButtonGrey = new("button_grey", new Vector2(256f, 128f), new Vector4(48f));
+    public static readonly Sprite ButtonOrange = new("button_orange", new Vector2(256f, 128f), new Vector4(48f));
     public static readonly Sprite ProgressFill = new("progress_fill", new Vector2(64f, 32f), new Vector4(16f));
     public static readonly Sprite Star = new("star", new Vector2(128f, 128f));
     public static readonly Sprite StarEmpty = new("star_empty", new Vector2(128f, 128f));
@@ -24,6 +25,7 @@ public static class HudSprites
     public static readonly Sprite HourglassBottom = new("hourglass_bottom", new Vector2(240f, 200f));
     public static readonly Sprite Circle = new("circle", new Vector2(256f, 256f));
     public static readonly Sprite Spinner = new("spinner", new Vector2(128f, 128f));
+    public static readonly Sprite InkDrop = new("ink_drop", new Vector2(96f, 128f));
 
     /// <summary>Sprite name to the shape to draw, one line each.</summary>
     public static readonly FrozenDictionary<string, string> Shapes = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -31,6 +33,7 @@ public static class HudSprites
         [PanelRounded.Name] = "white rounded rectangle, 40 px corner radius (panels and boxes, sliced)",
         [ButtonGreen.Name] = "green rounded button, 48 px corners, a darker green band along the bottom edge (sliced)",
         [ButtonGrey.Name] = "grey rounded button, 48 px corners, a darker grey band along the bottom edge (sliced)",
+        [ButtonOrange.Name] = "orange rounded button, 48 px corners, a darker orange band along the bottom edge (sliced)",
         [ProgressFill.Name] = "white pill: a bar with fully rounded ends (progress bar back and fill, sliced)",
         [Star.Name] = "solid white five-pointed star",
         [StarEmpty.Name] = "hollow five-pointed star: a white outline 10 px wide",
@@ -41,5 +44,6 @@ public static class HudSprites
         [HourglassBottom.Name] = "lower bulb of an hourglass: solid white rounded triangle, point up, wide edge down",
         [Circle.Name] = "solid white disc",
         [Spinner.Name] = "white ring 16 px wide, open for a quarter turn, round ends",
+        [InkDrop.Name] = "solid white drop of ink: a disc at the bottom narrowing to a point at the top",
     }.ToFrozenDictionary(StringComparer.Ordinal);
 }

@@ -31,9 +31,26 @@ public static partial class RunCanvasBuilder
         pause.Panel = panel.GameObject;
         panel.GameObject.SetActive(false);
 
+        BuildPauseButton(hud, pause);
+
         var count = Picture(root, "Countdown", HudSprites.Circle, new Vector2(0f, 160f), new Vector2(420f, 420f), CountdownBack);
         pause.CountdownText = Label(Stretch(count.RectTransform, "Number"), "3", 300, Gold);
         pause.Countdown = count.GameObject;
         count.GameObject.SetActive(false);
+    }
+
+    // Top left of the running screen, clear of the level and the coins: pausing without a keyboard.
+    private static void BuildPauseButton(ButtonCanvas hud, RunPause pause)
+    {
+        var panel = hud.gamePanel!.GetComponent<RectTransform>()!;
+        var rect = Element(panel, "PauseButton", new Vector2(24f, -24f), new Vector2(160f, 160f), new Vector2(0f, 1f), new Vector2(0f, 1f));
+        var face = Picture(rect, HudSprites.Circle, new Color(0f, 0f, 0f, 0.35f));
+        face.RaycastTarget = true;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(pause.PressPause);
+        // Keys pause with Esc; a focus ring here would take the arrows from the steering.
+        button.Navigable = false;
+        Picture(rect, "LeftBar", null, new Vector2(-20f, 0f), new Vector2(26f, 72f), LightText);
+        Picture(rect, "RightBar", null, new Vector2(20f, 0f), new Vector2(26f, 72f), LightText);
     }
 }

@@ -34,12 +34,7 @@ public static partial class RunCanvasBuilder
                 new Vector2(size, size), Gold);
         }
 
-        var coinsLine = Element(box, "Coins", new Vector2(0f, 20f), new Vector2(500f, 100f));
-        Picture(coinsLine, "CoinIcon", HudSprites.Coin, new Vector2(-110f, 0f), new Vector2(90f, 90f), Color.White);
-        var coins = Label(coinsLine, "CoinText", "0", 64, new Vector2(60f, 0f), new Vector2(260f, 90f), DarkText, TextAnchor.MiddleLeft);
-        // The run's time against the level's best, under the coins and dropping in with them.
-        var time = Label(coinsLine, "GhostTime", "", 40, new Vector2(0f, -78f), new Vector2(820f, 56f), DarkText);
-        coinsLine.GameObject.AddComponent<GhostTimeLabel>().label = time;
+        var coinsLine = CoinsLine(box, 20f, out var coins);
 
         var next = MakeButton(box, "Next", HudSprites.ButtonGreen, TextKeys.NextLevel, 64, new Vector2(0f, -180f), WideButton, hud.Next);
 
@@ -58,6 +53,49 @@ public static partial class RunCanvasBuilder
 
         hud.winPanel2 = panel.GameObject;
         hud.GameWinAniObj = [title.GameObject, level.GameObject, starsRow.GameObject, coinsLine.GameObject, next.GameObject, row.GameObject];
+        panel.GameObject.SetActive(false);
+    }
+
+    // A coin and its count, with the run's time against the level's best under them, dropping in together.
+    private static RectTransform CoinsLine(RectTransform box, float y, out Text coins)
+    {
+        var line = Element(box, "Coins", new Vector2(0f, y), new Vector2(500f, 100f));
+        Picture(line, "CoinIcon", HudSprites.Coin, new Vector2(-110f, 0f), new Vector2(90f, 90f), Color.White);
+        coins = Label(line, "CoinText", "0", 64, new Vector2(60f, 0f), new Vector2(260f, 90f), DarkText, TextAnchor.MiddleLeft);
+        var time = Label(line, "GhostTime", "", 40, new Vector2(0f, -78f), new Vector2(820f, 56f), DarkText);
+        line.GameObject.AddComponent<GhostTimeLabel>().label = time;
+        return line;
+    }
+
+    // The last level's win: the whole game cleared, all the stars gathered, the coins, then home.
+    private static void BuildFinalePanel(RectTransform root, ButtonCanvas hud)
+    {
+        var panel = Stretch(root, "FinalePanel");
+        Shade(panel);
+        var box = Picture(panel, "Box", HudSprites.PanelRounded, Vector2.Zero, new Vector2(900f, 1300f), PanelColor).RectTransform;
+
+        var title = Label(box, "Title", TextKeys.AllCleared, 120, new Vector2(0f, 500f), new Vector2(800f, 160f), Color.FromHex("#F2A516"));
+        var levels = Label(box, "Levels", GameTexts.For(root.Runtime).Format(TextKeys.LevelsCleared, 20), 60, new Vector2(0f, 370f), new Vector2(800f, 90f), DarkText);
+
+        var starsLine = Element(box, "Stars", new Vector2(0f, 210f), new Vector2(600f, 150f));
+        Picture(starsLine, "StarIcon", HudSprites.Star, new Vector2(-150f, 0f), new Vector2(140f, 140f), Gold);
+        var stars = Label(starsLine, "StarText", "0 / 60", 80, new Vector2(90f, 0f), new Vector2(340f, 120f), DarkText, TextAnchor.MiddleLeft);
+
+        var coinsLine = CoinsLine(box, 40f, out var coins);
+
+        var home = MakeButton(box, "Home", HudSprites.ButtonGreen, TextKeys.Home, 64, new Vector2(0f, -180f), WideButton, hud.ShowHomePagePanel);
+
+        var row = Element(box, "Buttons", new Vector2(0f, -420f), new Vector2(860f, 170f));
+        MakeButton(row, "Restart", HudSprites.ButtonGrey, TextKeys.Restart, 48, new Vector2(-150f, 0f), SmallButton, hud.Restart);
+        MakeButton(row, "Levels", HudSprites.ButtonGrey, TextKeys.ChooseLevel, 48, new Vector2(150f, 0f), SmallButton, hud.ShowLevelPanel);
+
+        var summary = panel.GameObject.AddComponent<FinaleSummary>();
+        summary.levelsLabel = levels;
+        summary.starsLabel = stars;
+        summary.coinLabel = coins;
+
+        hud.finalePanel = panel.GameObject;
+        hud.GameFinaleAniObj = [title.GameObject, levels.GameObject, starsLine.GameObject, coinsLine.GameObject, home.GameObject, row.GameObject];
         panel.GameObject.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillet.Engine.Audio;
 using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
@@ -26,6 +27,7 @@ public static partial class RunCanvasBuilder
     private const float BarWidth = 760f;
     private const float BarHeight = 44f;
     private const float BarTop = -175f;
+    private const float InkTop = -250f;
 
     /// <summary>
     /// Adds the canvas, the <see cref="ButtonCanvas"/> (unless the object has them) and every part of the
@@ -46,6 +48,7 @@ public static partial class RunCanvasBuilder
         BuildSwipeHints(root, hud);
         BuildStartOverlay(root, hud);
         BuildWinPanel(root, hud, levelLabels);
+        BuildFinalePanel(root, hud);
         BuildLosePanel(root, hud, levelLabels);
         BuildContinuePanel(root, hud);
         BuildPausePanel(root, hud);
@@ -107,7 +110,28 @@ public static partial class RunCanvasBuilder
             stars[i].AddState(StarState, StarPop);
         }
         hud.stars = stars;
+        BuildInkGauge(panel);
         panel.GameObject.SetActive(false);
+    }
+
+    // Under the progress bar: a drop and a bar of the pen's ink, with its warning below it.
+    private static void BuildInkGauge(RectTransform panel)
+    {
+        // Pivot in the middle, so its pulse swells it evenly.
+        var gauge = Element(panel, "InkGauge", new Vector2(0f, InkTop - 40f), new Vector2(BarWidth, 80f), TopCentre, Centre);
+        var ink = gauge.GameObject.AddComponent<InkGauge>();
+        ink.drop = Picture(gauge, "Drop", HudSprites.InkDrop, new Vector2(-BarWidth / 2f + 30f, 0f), new Vector2(54f, 72f), ink.normalColor);
+        var bar = Element(gauge, "Bar", new Vector2(40f, 0f), new Vector2(BarWidth - 80f, 40f));
+        Picture(Stretch(bar, "Background"), HudSprites.ProgressFill, new Color(0f, 0f, 0f, 0.35f));
+        var fill = Picture(Stretch(bar, "Fill"), HudSprites.ProgressFill, ink.normalColor);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        ink.fill = fill;
+        ink.pulsing = gauge.GameObject.Transform;
+        var warning = OverTrack(Label(gauge, "Warning", TextKeys.InkLow, 52, new Vector2(40f, -70f), new Vector2(500f, 70f), ink.lowColor));
+        ink.warning = warning;
+        ink.alertSound = panel.Runtime.Resources.Load<AudioClip>(GameAudio.Alert);
     }
 
     private static Tween StarPop(GameObject star)

@@ -14,9 +14,10 @@ using Quillet.Game.Worlds;
 namespace Quillet.Game.Content.Menu;
 
 /// <summary>
-/// The level list of the main menu: a box below the menu's header with its title, a back button and a
-/// window onto the grid of level buttons, five to a row, 207 units from row to row. The window shows
-/// three rows and a bit, so the grid scrolls (wheel or drag); the grid's container carries
+/// The level list of the main menu: a box between the menu's header and its navigation row with its
+/// title, a back button and a window onto the grid of level buttons, five to a row, 207 units from row
+/// to row. The window holds the four rows of the twenty levels whole; a longer grid scrolls (wheel or
+/// drag). The grid's container carries
 /// <see cref="InitSelectLevelUI"/>, which fills it from the level button template registered here.
 /// Back (Esc) presses the back button.
 /// </summary>
@@ -33,8 +34,9 @@ public static class LevelPanelLayout
     private static readonly Vector2 TileSize = new(176f, 176f);
     private static readonly Vector2 TileGap = new(31f, 31f);
     private const float WorldBandHeight = 36f;
-    private static readonly Vector2 BoxSize = new(1060f, 920f);
-    private static readonly Vector2 ViewportSize = new(1040f, 660f);
+    private static readonly Vector2 BoxSize = new(1060f, 1180f);
+    private static readonly Vector2 ViewportSize = new(1040f, 900f);
+    private const float TitleY = 450f;
 
     /// <summary>Registers the level button template every grid makes its buttons from.</summary>
     public static void Register(GameRuntime runtime)
@@ -51,11 +53,11 @@ public static class LevelPanelLayout
         var panel = Stretch(parent, PanelName);
         // Hidden before anything is added, so nothing of it wakes until the dialog first shows it.
         panel.GameObject.SetActive(false);
-        var box = Picture(panel, "Box", HudSprites.PanelRounded, new Vector2(0f, -20f), BoxSize, PanelColor).RectTransform;
-        Label(box, "Title", TextKeys.ChooseLevel, 80, new Vector2(0f, 370f), new Vector2(700f, 120f), DarkText);
+        var box = Picture(panel, "Box", HudSprites.PanelRounded, new Vector2(0f, 20f), BoxSize, PanelColor).RectTransform;
+        Label(box, "Title", TextKeys.ChooseLevel, 80, new Vector2(0f, TitleY), new Vector2(700f, 120f), DarkText);
         closeButton = BackButton(box);
 
-        var viewport = Element(box, ViewportName, new Vector2(0f, -40f), ViewportSize);
+        var viewport = Element(box, ViewportName, new Vector2(0f, -70f), ViewportSize);
         // A clear backdrop: the window takes the wheel and a drag between the buttons too.
         Picture(viewport, null, Color.Clear).RaycastTarget = true;
         viewport.GameObject.AddComponent<RectMask>();
@@ -81,7 +83,7 @@ public static class LevelPanelLayout
 
     private static Button BackButton(RectTransform box)
     {
-        var button = PanelParts.Pressable(box, "Back", HudSprites.ButtonGrey, new Vector2(-400f, 370f), new Vector2(180f, 120f));
+        var button = PanelParts.Pressable(box, "Back", HudSprites.ButtonGrey, new Vector2(-400f, TitleY), new Vector2(180f, 120f));
         Picture(button.GameObject.GetComponent<RectTransform>()!, "Arrow", PanelSprites.Back, Vector2.Zero, new Vector2(120f, 72f), LightText);
         return button;
     }
@@ -97,7 +99,7 @@ public static class LevelPanelLayout
         root.AddComponent<Button>();
 
         // The number sits above the tile's star band.
-        Label(Element(rect, "Number", new Vector2(0f, 22f), new Vector2(160f, 110f)), "1", 80, LightText);
+        Label(Element(rect, "Number", new Vector2(0f, 30f), new Vector2(160f, 100f)), "1", 80, LightText);
         var marker = Picture(rect, "Current", PanelSprites.LevelCurrent, Vector2.Zero, PanelSprites.LevelCurrent.PixelSize, Color.White);
         marker.GameObject.SetActive(false);
 

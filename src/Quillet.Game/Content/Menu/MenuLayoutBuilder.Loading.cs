@@ -22,11 +22,11 @@ public static partial class MenuLayoutBuilder
         var screen = LoadingScreen(canvas, StartLoadingName, out var loading);
         var rect = screen.GetComponent<RectTransform>()!;
         Label(rect, "Title", TextKeys.GameTitle, 170, new Vector2(0f, 420f), new Vector2(1000f, 220f), Color.White);
-        loading.msg = Label(rect, "Msg", "", 44, new Vector2(0f, -360f), new Vector2(1000f, 80f), LightText);
-
         var update = MenuParts.MessageBox(rect, "UpdatePanel", TextKeys.Update, "UpdateBtn", TextKeys.Update, out var updateButton);
         loading.UpdateBtn = updateButton;
         loading.UpdatePanel = update.GameObject;
+        // Over the update panel's shade: the service's message says what to update to.
+        loading.msg = Label(rect, "Msg", "", 44, new Vector2(0f, -360f), new Vector2(1000f, 80f), LightText);
         return screen;
     }
 

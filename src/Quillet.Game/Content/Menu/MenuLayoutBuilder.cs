@@ -12,7 +12,7 @@ namespace Quillet.Game.Content.Menu;
 /// <summary>
 /// The main-menu dialog on the 1080 x 1920 screen: a sky backdrop, the header with the settings button
 /// and the coin counter, the four content panels between header and navigation row, the navigation row
-/// the settings, login and video-task overlays and the quit question over everything, wired into the <see cref="DialogMainMenu"/> of its root.
+/// the settings, login and video-task overlays, the quit question and the notice line over everything, wired into the <see cref="DialogMainMenu"/> of its root.
 /// The level select, the challenge panel and the settings overlay come from their own layouts.
 /// </summary>
 public static partial class MenuLayoutBuilder
@@ -50,6 +50,7 @@ public static partial class MenuLayoutBuilder
         home.LoginPanel = LoginPanelLayout.Build(root, home.LoginBtn?.GameObject, home.LookADBtn?.GameObject);
         home.LookADPanel = VideoTaskPanelLayout.Build(root);
         dialog.QuitPanel = QuitPanelLayout.Build(root).GameObject;
+        dialog.Notice = BuildNotice(root);
 
         // Back closes the overlay and the level list on their own; from the other pages it goes home, from home it asks.
         GoesBack(dialog.HomePagePanel, dialog.AskToQuit);

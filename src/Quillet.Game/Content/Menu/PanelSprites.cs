@@ -25,6 +25,8 @@ public static class PanelSprites
     // Painted for the in-run canvas's buttons already; named here for the panels that show them too.
     public static readonly Sprite Music = new("icon_music", new Vector2(128f, 128f));
     public static readonly Sprite Sound = new("icon_sound", new Vector2(128f, 128f));
+    public static readonly Sprite MusicOff = new("icon_music_off", new Vector2(128f, 128f));
+    public static readonly Sprite SoundOff = new("icon_sound_off", new Vector2(128f, 128f));
     public static readonly Sprite Back = new("arrow_left", new Vector2(160f, 96f));
 
     /// <summary>Sprite name to the shape to draw, one line each (the shared icons are described where they are painted).</summary>

@@ -46,7 +46,8 @@ public static class PenPanelLayout
         shop.BuyBtn = PanelParts.LabelledPressable(box, "BuyBtn", HudSprites.ButtonGreen, TextKeys.Buy, 60, ActionPlace, ActionSize);
         shop.RightAwayBtn = PanelParts.LabelledPressable(box, "RightAwayBtn", HudSprites.ButtonGreen, TextKeys.Use, 60, ActionPlace, ActionSize);
         var nowUse = Element(box, "NowUse", ActionPlace, ActionSize);
-        Picture(nowUse, HudSprites.ButtonGrey, Color.White);
+        Picture(nowUse, HudSprites.ButtonGrey, Color.White).RaycastTarget = true;
+        nowUse.GameObject.AddComponent<Button>();
         Label(Stretch(nowUse, "Label"), TextKeys.InUse, 60, LightText);
         shop.NowUse = nowUse.GameObject;
         // Until the first view decides, none of the three shows.

@@ -1,6 +1,5 @@
-using Quillet.Game.Autoplay;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>Plays an input script on the headless run of its level and says how it ended.</summary>
 public static class ScriptReplay

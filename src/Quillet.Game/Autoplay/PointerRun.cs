@@ -6,7 +6,7 @@ using Quillet.Game.Hud;
 using Quillet.Game.Level;
 using Quillet.Game.Run;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// The game's <see cref="RunSession"/> of a level under a fixed layout seed, fed the pointer alone,
