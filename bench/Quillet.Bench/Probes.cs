@@ -102,6 +102,18 @@ public static class Probes
         startUp.Subcommands.Add(bare);
         yield return startUp;
 
+        var idleRuns = Option("--runs", "Runs of each figure.", 3);
+        var idleSettle = Option("--settle", "Seconds left alone before the CPU is counted.", 10);
+        var idleSeconds = Option("--seconds", "Seconds of CPU counted.", 20);
+        var idleGames = new Option<string[]>("--game") { Description = "A built Quillet.Desktop.dll and options of its own, \"PATH [OPTIONS]\" (repeatable; default: this configuration's build).", AllowMultipleArgumentsPerToken = false };
+        var idle = Probe("idle-menu", "CPU and resident memory of the idle main menu, beside a bare raylib window.",
+            p => IdleMenuProbe.Run(p.GetValue(idleRuns), p.GetValue(idleSettle), p.GetValue(idleSeconds), p.GetValue(idleGames) ?? []), idleRuns, idleSettle, idleSeconds, idleGames);
+        var bareMsaa = new Option<bool>("--msaa") { Description = "Ask for 4x multisampling." };
+        var bareLoop = Probe(IdleMenuProbe.BareMode, "A bare raylib window clearing and swapping until ended (the probe runs it in processes of its own).", p => IdleMenuProbe.BareLoop(p.GetValue(bareMsaa)), bareMsaa);
+        bareLoop.Hidden = true;
+        idle.Subcommands.Add(bareLoop);
+        yield return idle;
+
         var trials = Option("--trials", "Kills.", 200);
         var parallel = Option("--parallel", "Games killed side by side.", 3);
         var seed = Option("--seed", "Seed of the kill moments.", 8);

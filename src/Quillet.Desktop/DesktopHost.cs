@@ -41,6 +41,7 @@ public sealed partial class DesktopHost : IDisposable
     private PadScript? _padScript;
     private SceneRenderer? _renderer;
     private IUiRenderer? _ui;
+    private StartUpMemory? _startUpMemory;
     private RaylibAudioBackend? _audio;
     private long _lastFrameStart;
     private readonly FocusPauses _focusPauses;
@@ -75,6 +76,12 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>True from a successful start until the host is disposed.</summary>
     public bool IsWindowOpen { get; private set; }
 
+    /// <summary>The OpenGL renderer's name once the window is open, or null where it could not be read.</summary>
+    public string? GraphicsName { get; private set; }
+
+    /// <summary>Whether the window was opened with 4x multisampling (--multisampling, or automatic).</summary>
+    public bool IsMultisampled { get; private set; }
+
     /// <summary>Runs the game with the options of the command line until the window closes or the frames run out.</summary>
     /// <param name="createRuntime">Opens the store and makes the runtime; run beside the window's opening.</param>
     /// <returns>
@@ -92,7 +99,11 @@ public sealed partial class DesktopHost : IDisposable
         while (host.StepFrame())
         {
         }
-        if (options.Stats) Console.Out.WriteLine(host.Stats.Summarize().Format());
+        if (options.Stats)
+        {
+            Console.Out.WriteLine($"Renderer: {host.GraphicsName ?? "unknown"}, multisampling {(host.IsMultisampled ? "on" : "off")} ({options.Multisampling.ToString().ToLowerInvariant()})");
+            Console.Out.WriteLine(host.Stats.Summarize().Format());
+        }
         // The log has said why; an automated run must not take a missing picture for success.
         return host.ScreenshotError is null ? 0 : 1;
     }
@@ -144,6 +155,7 @@ public sealed partial class DesktopHost : IDisposable
             Stopwatch.GetElapsedTime(drawStart, end).TotalMilliseconds,
             drawCalls, gameBytes, hostBytes);
 
+        _startUpMemory?.AfterFrame();
         if (last) RaiseQuit();
         return !last;
     }

@@ -7,6 +7,7 @@ using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
+using Quillet.Game.Daily;
 using Quillet.Game.Ghost;
 using Quillet.Game.Level;
 using Quillet.Game.Service;
@@ -66,8 +67,12 @@ try
         if (options.Replay is not null) opening.GetAwaiter().GetResult().ReportTo(runtime.Log.LogError);
         ServiceTransport.Install(runtime, ServiceSettingsFrom(options, Environment.GetEnvironmentVariable), TimeProvider.System);
         DesktopPlatform.Install(runtime, options.DataDir, Environment.GetEnvironmentVariable);
-        // A replay races no ghost and keeps none: the best runs are the player's own.
-        if (options.Replay is null) runtime.Services.Register(new GhostShelf(Path.Combine(dataFolder, GhostShelf.FolderName)));
+        // A replay races no ghost, keeps none and makes no daily level: those are the player's own.
+        if (options.Replay is null)
+        {
+            runtime.Services.Register(new GhostShelf(Path.Combine(dataFolder, GhostShelf.FolderName)));
+            runtime.Services.Register(new DailyLevels(Path.Combine(dataFolder, DailyLevels.FolderName), () => DateOnly.FromDateTime(DateTime.Now)));
+        }
         return runtime;
     });
 }

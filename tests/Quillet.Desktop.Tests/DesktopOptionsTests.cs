@@ -63,6 +63,9 @@ public sealed class DesktopOptionsTests
     [InlineData(BadTap, "--tap", "1,1@0")]
     [InlineData("--scene needs a scene name.", "--scene", " ")]
     [InlineData("--levels needs a folder.", "--levels")]
+    [InlineData("--multisampling needs on, off or auto.", "--multisampling", "4")]
+    [InlineData("--multisampling needs on, off or auto.", "--multisampling", "yes")]
+    [InlineData("--multisampling needs on, off or auto.", "--multisampling")]
     [InlineData("--write-icon writes a PNG file; give a path ending in .png.", "--write-icon", "icon.ico")]
     [InlineData("--write-icon needs a file path.", "--write-icon")]
     public void BadOptions_AreRefusedWithAMessage(string message, params string[] args)
@@ -79,6 +82,17 @@ public sealed class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse(args, out var options, out string error), error);
         Assert.True(options.Help);
+    }
+
+    [Theory]
+    [InlineData(new string[0], Multisampling.Auto)]
+    [InlineData(new[] { "--multisampling", "on" }, Multisampling.On)]
+    [InlineData(new[] { "--multisampling", "OFF" }, Multisampling.Off)]
+    [InlineData(new[] { "--multisampling", "auto" }, Multisampling.Auto)]
+    public void Multisampling_IsAutomaticUnlessSaid(string[] args, Multisampling expected)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var options, out _));
+        Assert.Equal(expected, options.Multisampling);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quillet.Game.Autoplay;
 
 namespace Quillet.LevelProver;
 

@@ -208,6 +208,17 @@ public sealed class RewardDatabase : IAsyncDisposable
         });
     }
 
+    /// <summary>Names whose attempts and lockout are all older than <paramref name="before"/> are forgotten.</summary>
+    public async Task ForgetIdleLoginAttemptsAsync(long before)
+    {
+        await WriteAsync(async () =>
+        {
+            await using var connection = await _source.OpenConnectionAsync();
+            return await ExecuteAsync(connection, null, "DELETE FROM login_attempts WHERE window_start < @before AND locked_until < @before",
+                ("before", before));
+        });
+    }
+
     /// <summary>True when a table can be read within <paramref name="limit"/>: what a load balancer asks.</summary>
     public async Task<bool> IsReachableAsync(TimeSpan limit)
     {

@@ -16,7 +16,7 @@ public sealed class RewardRules
     private readonly RewardOptions _options;
     private readonly RewardDatabase _database;
     private readonly TimeProvider _clock;
-    private readonly LoginPolicy _loginPolicy;
+    private readonly LoginAttempts _loginAttempts;
 
     // Checked against when an account does not exist, so both refusals take the time of a real check.
     private readonly string _decoyHash;
@@ -26,7 +26,7 @@ public sealed class RewardRules
         _options = options;
         _database = database;
         _clock = clock;
-        _loginPolicy = new LoginPolicy(options.LoginFailures, LoginWindowSeconds, options.LockoutSeconds);
+        _loginAttempts = new LoginAttempts(database, new LoginPolicy(options.LoginFailures, LoginWindowSeconds, options.LockoutSeconds));
         _decoyHash = PasswordHasher.Hash(PasswordHasher.ClientDigest(""), options.HashIterations);
     }
 
@@ -57,12 +57,11 @@ public sealed class RewardRules
         if (string.IsNullOrEmpty(iso2) || string.IsNullOrEmpty(account) || string.IsNullOrEmpty(pwd)) return Reply(0, "參數不完整");
         string area = iso2.ToUpperInvariant();
         long now = _clock.GetUtcNow().ToUnixTimeSeconds();
-        long lockedUntil = await _database.TakeLoginAttemptAsync(area, account, now, _loginPolicy);
-        if (lockedUntil > now) return new LoginRefused(TimeSpan.FromSeconds(lockedUntil - now));
+        if (await _loginAttempts.TakeAsync(area, account, now) is { } wait) return new LoginRefused(wait);
         var found = await _database.FindAccountAsync(area, account);
         bool matches = PasswordHasher.Verify(pwd, found?.PasswordHash ?? _decoyHash);
         if (found is not { } known || !matches) return Reply(0, "賬號或密碼錯誤");
-        await _database.ForgetLoginAttemptsAsync(area, account);
+        await _loginAttempts.ForgetAsync(area, account);
         return Reply(1, "登錄成功", new { user = new { uid = known.Uid } });
     }
 

@@ -29,9 +29,9 @@ public sealed class SaveTrialRunner
     /// <summary>Runs <paramref name="trials"/> kills, <paramref name="parallel"/> games at a time, over <paramref name="scenarios"/> in turn.</summary>
     public async Task<IReadOnlyList<TrialResult>> RunAsync(int trials, int parallel, IReadOnlyList<SaveScenario> scenarios)
     {
-        var calibrations = new Dictionary<SaveScenario, GameProcess>();
-        foreach (var scenario in scenarios)
-            calibrations[scenario] = await CalibrateAsync(scenario);
+        // The calibrations are whole runs of their own, independent of each other.
+        var calibrated = await Task.WhenAll(scenarios.Select(CalibrateAsync));
+        var calibrations = scenarios.Zip(calibrated).ToDictionary(pair => pair.First, pair => pair.Second);
 
         var planned = Enumerable.Range(0, trials).Select(i => Plan(scenarios[i % scenarios.Count], calibrations[scenarios[i % scenarios.Count]], i / scenarios.Count % 2 == 0)).ToList();
         using var slots = new SemaphoreSlim(parallel);

@@ -22,7 +22,7 @@ public static partial class StartUpProbe
     public static int Run(int runs, IReadOnlyList<string> gamePaths)
     {
         var games = gamePaths.Select(Path.GetFullPath).ToList();
-        if (games.Count == 0) games.Add(DefaultGamePath());
+        if (games.Count == 0) games.Add(GamePath.Default());
         if (games.Find(g => !File.Exists(g)) is { } missing) return Fail($"No built game at {missing}: build src/Quillet.Desktop in Release first.");
 
         string self = typeof(StartUpProbe).Assembly.Location;
@@ -93,15 +93,6 @@ public static partial class StartUpProbe
         Raylib.CloseWindow();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Start-up to the first drawn frame: {ms:0} ms"));
         return 0;
-    }
-
-    private static string DefaultGamePath()
-    {
-        // bench/Quillet.Bench/bin/<configuration>/<framework>/ -> src/Quillet.Desktop/bin/<configuration>/<framework>/
-        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var configuration = framework.Parent!;
-        string root = Path.GetFullPath(Path.Combine(configuration.Parent!.FullName, "..", "..", ".."));
-        return Path.Combine(root, "src", "Quillet.Desktop", "bin", configuration.Name, framework.Name, "Quillet.Desktop.dll");
     }
 
     private static int Fail(string problem)

@@ -52,6 +52,9 @@ public sealed record DesktopOptions
             o => o with { FixedDeltaTime = true }),
         DesktopOption.Switch("--no-vsync", "draw as fast as possible (benchmarks)",
             o => o with { VSync = false }),
+        new("--multisampling", "on|off|auto", "smooth edges with 4x multisampling; auto (the default) leaves it off on a software renderer such as llvmpipe",
+            (o, v) => Enum.TryParse<Multisampling>(v, ignoreCase: true, out var choice) && Enum.IsDefined(choice) && !char.IsDigit(v[0]) ? o with { Multisampling = choice } : null,
+            "--multisampling needs on, off or auto."),
         new("--tap", "X,Y@FRAME", "click at a point of the 1080 x 1920 virtual screen (origin bottom left) on that frame; repeatable",
             (o, v) => ScriptedTap.TryParse(v, out var tap) ? o with { Taps = [.. o.Taps, tap] } : null,
             "--tap needs X,Y@FRAME: a virtual-screen point (1080 x 1920, origin bottom left) and a frame number."),
@@ -115,6 +118,8 @@ public sealed record DesktopOptions
     public bool FixedDeltaTime { get; init; }
 
     public bool VSync { get; init; } = true;
+
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 
     /// <summary>Scripted taps (--tap X,Y@FRAME): a click at a virtual-screen point on a given frame.</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();

@@ -4,6 +4,7 @@ using Common;
 using Quillet.Desktop.Audio;
 using Quillet.Desktop.Automation;
 using Quillet.Desktop.Input;
+using Quillet.Desktop.Options;
 using Quillet.Desktop.Platform;
 using Quillet.Desktop.Rendering;
 using Quillet.Desktop.StartUp;
@@ -77,6 +78,7 @@ public sealed partial class DesktopHost
     private void PrepareWindow(UiPreparation ui, StartUpSignals signals, Task<GameRuntime?> rehearsal)
     {
         ui.Sprites.StartPainting();
+        _startUpMemory = new StartUpMemory(ui.Sprites.Painted);
         if (signals.Runtime is not { } runtime) return;
         _renderer = new SceneRenderer(runtime.Log);
         _ui = new UiRenderer(runtime.Log, ui, _renderer);
@@ -154,14 +156,13 @@ public sealed partial class DesktopHost
         EquipmentInfo.ScreenWidth = monitorWidth;
         EquipmentInfo.ScreenHeight = monitorHeight;
         if (_options.LevelToStart is { } level) Preference.Instance.CurLevel = level;
-        if (_options.Replay is { } replay) Preference.Instance.DataGame.CurUsePenID = replay.Pen;
         runtime.Scenes.LoadScene(FirstSceneName);
     }
 
     private string LevelsFolder => _options.LevelsDir ?? LevelLibrary.DefaultFolder;
 
     private RunStart? ReplayStart => _options.Replay is { } script
-        ? new RunStart(script.Level, _options.Seed) { LevelsFolder = LevelsFolder }
+        ? new RunStart(script.Level, _options.Seed) { PenId = script.Pen, LevelsFolder = LevelsFolder }
         : null;
 
     /// <summary>
@@ -175,20 +176,39 @@ public sealed partial class DesktopHost
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling smooths the track's long edges.
-        // Hidden until the store has said what size it was left at, so it never shows at a wrong size.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
-        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
-        IsWindowOpen = Raylib.IsWindowReady();
+        // Multisampling smooths the track's long edges, but a software renderer pays for it in every
+        // pixel of every frame (a bare window's clear and swap three times over on llvmpipe). A context
+        // says what renders it only once it exists: automatic opens without, and opens again with it
+        // where the renderer turns out to be a GPU, before anything is uploaded.
+        bool multisampled = _options.Multisampling == Multisampling.On;
+        InitWindow(multisampled);
         if (!IsWindowOpen) return;
+        GraphicsName = GraphicsRenderer.Name();
+        if (_options.Multisampling == Multisampling.Auto && !GraphicsRenderer.IsSoftware(GraphicsName))
+        {
+            Raylib.CloseWindow();
+            multisampled = true;
+            InitWindow(multisampled);
+            if (!IsWindowOpen) return;
+        }
+        IsMultisampled = multisampled;
         Raylib.SetWindowMinSize(DefaultWindowWidth / 3, DefaultWindowHeight / 3);
         // Where vsync is not honoured (Xvfb, some drivers) the loop would otherwise draw as fast as it
         // can and keep several cores busy; the cap is the display's rate.
         if (_options.VSync) Raylib.SetTargetFPS(TargetFrameRate());
         // Esc is the game's back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    // Hidden until the store has said what size it was left at, so it never shows at a wrong size.
+    private void InitWindow(bool multisampled)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
+        IsWindowOpen = Raylib.IsWindowReady();
     }
 
     private static int TargetFrameRate()

@@ -15,6 +15,9 @@ internal sealed class SpritePaintings
         Fallback = new Painting(SpriteRecipes.Fallback);
     }
 
+    /// <summary>The workers' painting of every sprite; complete until <see cref="StartPainting"/> sets it going.</summary>
+    public Task Painted { get; private set; } = Task.CompletedTask;
+
     /// <summary>What an unknown name shows.</summary>
     public Painting Fallback { get; }
 
@@ -28,7 +31,7 @@ internal sealed class SpritePaintings
     {
         var all = _unpainted.Values.Append(Fallback).ToArray();
         var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        _ = Task.Run(() => Parallel.ForEach(all, half, painting => _ = painting.Pixels));
+        Painted = Task.Run(() => Parallel.ForEach(all, half, painting => _ = painting.Pixels));
     }
 
     /// <summary>

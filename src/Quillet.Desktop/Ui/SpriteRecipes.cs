@@ -31,6 +31,7 @@ internal static partial class SpriteRecipes
         Hud(HudSprites.PanelRounded, Panel);
         Hud(HudSprites.ButtonGreen, c => Button(c, Hex(0x5DC43A), Hex(0x3A9322)));
         Hud(HudSprites.ButtonGrey, c => Button(c, Hex(0x9DA3AA), Hex(0x6F757C)));
+        Hud(HudSprites.ButtonOrange, c => Button(c, Hex(0xF5A623), Hex(0xC47F12)));
         Hud(HudSprites.ProgressFill, Pill);
         Hud(HudSprites.Star, StarFilled);
         Hud(HudSprites.StarEmpty, StarOutline);

@@ -102,7 +102,11 @@ public sealed class GhostRecorder : Component
     {
         if (!_offerDue) return;
         _offerDue = false;
-        if (Shelf is null) return;
+        if (Shelf is null)
+        {
+            Outcome = new GhostOutcome(_poses.Count * GhostRun.StepSeconds, null, Kept: false);
+            return;
+        }
         var run = new GhostRun
         {
             Level = Level,

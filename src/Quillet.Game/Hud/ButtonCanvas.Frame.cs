@@ -5,6 +5,7 @@ using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
+using Quillet.Game.Daily;
 using Quillet.Game.Data;
 using Quillet.Game.Texts;
 
@@ -122,7 +123,8 @@ public partial class ButtonCanvas
         if (shownLevel != level)
         {
             shownLevel = level;
-            var label = GameTexts.For(Runtime).Format(TextKeys.RunLevel, level);
+            var texts = GameTexts.For(Runtime);
+            var label = Runtime.Services.Find<DailyLevels>()?.Owns(level) == true ? texts[TextKeys.DailyButton] : texts.Format(TextKeys.RunLevel, level);
             foreach (var levelNumber in levelNumbers)
                 if (levelNumber is not null) levelNumber.Content = label;
         }

@@ -5,7 +5,10 @@ using Common;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
+using Quillet.Game.Daily;
 using Quillet.Game.Data;
+using Quillet.Game.Ghost;
+using Quillet.Game.Run;
 
 namespace Quillet.Game.Hud;
 
@@ -81,6 +84,13 @@ public partial class ButtonCanvas
         var data = preference.DataGame;
         var store = Runtime.Store;
         int level = preference.CurLevel;
+        if (Runtime.Services.Find<DailyLevels>() is { } daily && daily.Owns(level))
+        {
+            // The day's level counts for the day's best alone, never for the levels' progress.
+            float seconds = GameObject.FindWithTag(RunTags.Player)?.GetComponent<GhostRecorder>()?.Outcome?.Seconds ?? 0f;
+            daily.Keep(store, new DailyBest(Math.Clamp(store.GetInt(StoreKeys.CurrentStars), 0, 3), seconds));
+            return;
+        }
 
         store.SetInt(StoreKeys.LevelWon(level), 1);
         data.PlayCurLevel = level + 1;

@@ -54,7 +54,8 @@ public sealed class CreateScene : Component
     {
         int level = preference.CurLevel;
         int last = preference.DataGame.LevelNum;
-        if (level <= last) return level;
+        // A level of its own past the twenty (the daily level) has its template.
+        if (level <= last || Runtime.Resources.Contains(TemplatePaths.Level(level))) return level;
         Runtime.Log.LogError($"CreateScene: there is no level {level} after the last level {last}; building level {last} again.");
         return last;
     }

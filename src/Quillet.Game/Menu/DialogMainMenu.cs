@@ -3,6 +3,7 @@ using Common;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
+using Quillet.Game.Daily;
 using Quillet.Game.Data;
 
 namespace Quillet.Game.Menu;
@@ -66,6 +67,8 @@ public sealed class DialogMainMenu : Component
         SetBtn?.OnClick.AddListener(ShowSetPanel);
         CloseLevelPanelBtn?.OnClick.AddListener(ShowHomePagePanel);
         StartRoutine(BtnPanleAni());
+        // The day's level is made and proven while the menu shows, so it is ready by the challenge page.
+        Runtime.Services.Find<DailyLevels>()?.Begin(Runtime);
     }
 
     protected override void Update()

@@ -2,6 +2,7 @@ using System.Collections;
 using Common;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
+using Quillet.Game.Daily;
 using Quillet.Game.Data;
 
 namespace Quillet.Game.Menu;
@@ -16,9 +17,11 @@ public static class LevelLaunch
     public static void Begin(Component starter)
     {
         ArgumentNullException.ThrowIfNull(starter);
-        // A level outside the shipped ones would build nothing: the nearest real level is played.
+        // A level outside the shipped ones would build nothing: the nearest real level is played,
+        // unless it is one the game made itself (the daily level).
         var preference = Preference.Instance;
-        preference.CurLevel = Math.Clamp(preference.CurLevel, 1, GameController.LevelCount);
+        if (!starter.Runtime.Services.Find<DailyLevels>()?.Owns(preference.CurLevel) ?? true)
+            preference.CurLevel = Math.Clamp(preference.CurLevel, 1, GameController.LevelCount);
         if (GameController.Instance is { } controller) controller.isPlayLevel = true;
         var dialogs = GameController.DialogManager;
         dialogs?.ShowLoading();

@@ -89,6 +89,11 @@ public static class TextKeys
     public static readonly TextKey GhostSlower = new("ghost.slower");
     public static readonly TextKey GhostTie = new("ghost.tie");
     public static readonly TextKey GhostSwitch = new("settings.ghost");
+    public static readonly TextKey DailyButton = new("daily.button");
+    public static readonly TextKey DailyMaking = new("daily.making");
+    public static readonly TextKey DailyReady = new("daily.ready");
+    public static readonly TextKey DailyNone = new("daily.none");
+    public static readonly TextKey DailyBest = new("daily.best");
     public static readonly TextKey AllCleared = new("results.allCleared");
     public static readonly TextKey LevelsCleared = new("results.levelsCleared");
     public static readonly TextKey InkLow = new("run.inkLow");

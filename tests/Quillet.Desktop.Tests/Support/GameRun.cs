@@ -11,20 +11,16 @@ public sealed class GameRun : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
-    public GameRun()
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "quillet-window-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-    }
+    private readonly TempFolder _folder = new();
 
-    public string DataDir { get; }
+    public string DataDir => _folder.Path;
 
     public int ExitCode { get; private set; }
 
     public string Output { get; private set; } = "";
 
     /// <summary>A path for a screenshot inside this run's folder.</summary>
-    public string FilePath(string name) => Path.Combine(DataDir, name);
+    public string FilePath(string name) => _folder.File(name);
 
     /// <summary>Runs the game to its end (or kills it at the timeout) with --data-dir added.</summary>
     public async Task RunAsync(string display, params string[] args)
@@ -50,15 +46,5 @@ public sealed class GameRun : IDisposable
         lock (output) Output = output.ToString();
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A folder left in the temp directory is harmless.
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 }

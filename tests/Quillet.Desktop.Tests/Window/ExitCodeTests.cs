@@ -38,6 +38,8 @@ public sealed class ExitCodeTests : IClassFixture<DisplayFixture>
     [SkippableTheory]
     [InlineData(0, "Screenshot written to", "--frames", "3", "--screenshot", "shot.png")]
     [InlineData(0, "Frames: 4 (", "--frames", "4", "--stats")]
+    [InlineData(0, "multisampling on (on)", "--frames", "2", "--stats", "--multisampling", "on")]
+    [InlineData(0, "multisampling off (auto)", "--frames", "2", "--stats")] // Xvfb renders on the CPU
     [InlineData(1, "The screenshot could not be written to", "--frames", "3", "--screenshot", Blocker + "/shot.png")]
     [InlineData(2, "No scene named 'Nowhere'.", "--scene", "Nowhere", "--frames", "3")]
     public async Task WithAWindow(int exitCode, string output, params string[] args)

@@ -1,6 +1,7 @@
 using Quillet.Desktop.Storage;
 using Quillet.Desktop.Tests.Support;
 using Quillet.Engine.Storage;
+using static Quillet.Desktop.Tests.Window.MenuScreen;
 
 namespace Quillet.Desktop.Tests.Window;
 
@@ -9,50 +10,18 @@ namespace Quillet.Desktop.Tests.Window;
 /// start-up screen (no reward service runs, so it passes quickly) hands over to the home page; taps
 /// open the level list and start level 1 from its tile; the run's pause panel (Esc) has a home
 /// button that brings the menu back over the run. Taps are on frames of 1/60 s each, points of the
-/// 1080 x 1920 screen with the origin bottom left.
+/// 1080 x 1920 screen with the origin bottom left. Each window test class has a display of its own,
+/// so the classes run side by side.
 /// <code>
 /// frame  90              130             180              300      330            400
 ///        "选择关卡"       level 1 tile    start overlay    Esc      主页 (home)     the menu
 /// </code>
 /// </summary>
-public sealed partial class MenuWindowTests : IClassFixture<DisplayFixture>
+public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
 {
-    private const string LevelListTap = "540,540@90";
-    private const string LevelOneTap = "126,1244@130";
-    private const string StartTap = "540,960@180";
-    private const string PauseKey = "esc@300";
-    private const string PauseHomeTap = "540,616@330";
-    private const string SettingsTap = "100,1820@90";
-    private const string MusicSwitchTap = "790,1100@140";
-
-    // Regions in fractions of the picture's width and height from its top left.
-    private static readonly Region Sky = new(0.2f, 0.12f, 0.6f, 0.05f);
-    private static readonly Region HomeButton = new(0.42f, 0.91f, 0.16f, 0.03f);
-    private static readonly Region PenButton = new(0.1f, 0.91f, 0.16f, 0.03f);
-    private static readonly Region LevelOneTile = new(0.08f, 0.31f, 0.08f, 0.03f);
-    private static readonly Region LevelTwoTile = new(0.27f, 0.31f, 0.08f, 0.03f);
-    private static readonly Region LeftVerge = new(0f, 0.3f, 0.05f, 0.1f);
-    // The whole switch: its knob covers about half of it, at the right when on, at the left when off.
-    private static readonly Region BarLeftHalf = new(0.2f, 0.6f, 0.25f, 0.01f);
-    private static readonly Region BarRightHalf = new(0.55f, 0.6f, 0.25f, 0.01f);
-    private static readonly Region MusicSwitch = new(0.65f, 0.415f, 0.165f, 0.02f);
-
     private readonly DisplayFixture _display;
 
     public MenuWindowTests(DisplayFixture display) => _display = display;
-
-    private static bool IsSkyBlue((byte R, byte G, byte B) p) => p.B > p.R + 40 && p.B > 200;
-
-    private static bool IsGreen((byte R, byte G, byte B) p) => p.G > p.R + 40 && p.G > p.B + 40;
-
-    private static bool IsGrey((byte R, byte G, byte B) p) =>
-        Math.Abs(p.R - p.G) < 20 && Math.Abs(p.G - p.B) < 25 && p.R is > 100 and < 225;
-
-    private static bool IsVerge((byte R, byte G, byte B) p) => p.G > p.R + 20 && p.G > p.B + 20;
-
-    private static bool IsGold((byte R, byte G, byte B) p) => p.R > 230 && p.G is > 170 and < 230 && p.B < 110;
-
-    private static bool IsTileBlue((byte R, byte G, byte B) p) => p.B > p.R + 60;
 
     [SkippableFact]
     public async Task StartUp_Menu_LevelList_LevelOne_AndHomeFromThePausedRun()
@@ -89,63 +58,5 @@ public sealed partial class MenuWindowTests : IClassFixture<DisplayFixture>
         using var store = new SqliteKeyValueStore(Path.Combine(back.DataDir, DataFolder.StoreFileName));
         Assert.DoesNotContain("<Coin>0</Coin>", store.GetString("Quillet"));
         Assert.Equal(1, store.GetInt("Sound", -1));
-    }
-
-    [SkippableFact]
-    public async Task The_music_switch_is_written_to_the_store_and_shown_off_after_a_restart()
-    {
-        Skip.If(_display.Display is null, DisplayFixture.SkipMessage);
-        using var game = new GameRun();
-
-        await game.RunAsync(_display.Display!.Name, "--fixed-dt", "--tap", SettingsTap, "--frames", "130", "--screenshot", game.FilePath("on.png"));
-        Assert.True(game.ExitCode == 0, game.Output);
-        await game.RunAsync(_display.Display.Name, "--fixed-dt", "--tap", SettingsTap, "--tap", MusicSwitchTap, "--frames", "170");
-        Assert.True(game.ExitCode == 0, game.Output);
-        using (var store = new SqliteKeyValueStore(Path.Combine(game.DataDir, DataFolder.StoreFileName)))
-        {
-            Assert.Equal(0, store.GetInt("Music", -1));
-            Assert.Equal(1, store.GetInt("Sound", -1));
-        }
-        await game.RunAsync(_display.Display.Name, "--fixed-dt", "--tap", SettingsTap, "--frames", "130", "--screenshot", game.FilePath("off.png"));
-        Assert.True(game.ExitCode == 0, game.Output);
-
-        var on = PngImage.Load(game.FilePath("on.png"));
-        var off = PngImage.Load(game.FilePath("off.png"));
-        AssertShare(on, MusicSwitch, IsGreen, 0.35, "the music switch on (green), on a fresh store");
-        AssertShare(off, MusicSwitch, IsGrey, 0.35, "the music switch off (grey) after the restart");
-        Assert.True(PixelStats.Share(off, MusicSwitch, IsGreen) < 0.05, "no green left on the switched-off music switch");
-    }
-
-    [SkippableFact]
-    public async Task The_start_up_screen_stands_at_half_its_bar_while_the_country_list_is_on_its_way()
-    {
-        Skip.If(_display.Display is null, DisplayFixture.SkipMessage);
-        using var service = new LoopbackService();
-        service.Reply("/authorize/device", """{"code":1,"msg":"ok","data":{"user":{"uid":7}}}""");
-        service.Hold("/app/registerCountry");
-        using var game = new GameRun();
-
-        // Few frames drawn as fast as they go: the held request must not reach the transport's 10 s
-        // limit (it would then fail, and the screen go on) before the picture is taken.
-        await game.RunAsync(_display.Display!.Name, "--service", service.BaseUrl, "--fixed-dt", "--no-vsync", "--frames", "45", "--screenshot", game.FilePath("start.png"));
-
-        Assert.True(game.ExitCode == 0, game.Output);
-        Assert.Equal(1, service.Requests("/app/registerCountry"));
-        var start = PngImage.Load(game.FilePath("start.png"));
-        AssertShare(start, BarLeftHalf, IsGold, 0.9, "the bar filled gold up to its middle");
-        Assert.True(PixelStats.Share(start, BarRightHalf, IsGold) < 0.05, "the bar's right half still empty");
-        Assert.Equal(7, ReadInt(game, "userUid"));
-    }
-
-    private static int ReadInt(GameRun run, string key)
-    {
-        using var store = new SqliteKeyValueStore(Path.Combine(run.DataDir, DataFolder.StoreFileName));
-        return store.GetInt(key, -1);
-    }
-
-    private static void AssertShare(PngImage image, Region region, Func<(byte R, byte G, byte B), bool> match, double atLeast, string what)
-    {
-        double share = PixelStats.Share(image, region, match);
-        Assert.True(share >= atLeast, $"expected {what}: only {share:P0} of {region} matches");
     }
 }

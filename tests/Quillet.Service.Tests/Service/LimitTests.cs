@@ -54,6 +54,24 @@ public sealed class LimitTests(PostgresCluster cluster)
 
     [SkippableTheory]
     [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
+    public async Task A_name_left_alone_for_a_day_starts_again_from_the_first_lockout(string store)
+    {
+        await using var service = await TestService.StartAsync(store, cluster);
+        using var http = new HttpClient();
+        Assert.Equal("0 0 0 0 0", await Codes(http, service.Address, Wrong, 5));
+        Assert.Equal(60, await RefusedFor(http, service.Address, Wrong));
+        service.Clock.Advance(TimeSpan.FromSeconds(60));
+        Assert.Equal("0 0 0 0 0", await Codes(http, service.Address, Wrong, 5));
+        Assert.Equal(120, await RefusedFor(http, service.Address, Wrong));
+
+        service.Clock.Advance(TimeSpan.FromSeconds(120 + LoginAttempts.ForgetAfterSeconds + 1));
+
+        Assert.Equal("0 0 0 0 0", await Codes(http, service.Address, Wrong, 5));
+        Assert.Equal(60, await RefusedFor(http, service.Address, Wrong));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(TestService.Stores), MemberType = typeof(TestService))]
     public async Task Parallel_attempts_on_one_account_reach_the_password_check_no_more_often_than_the_limit(string store)
     {
         await using var service = await TestService.StartAsync(store, cluster);

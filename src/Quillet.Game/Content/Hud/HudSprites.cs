@@ -14,6 +14,7 @@ public static class HudSprites
     public static readonly Sprite PanelRounded = new("panel_rounded", new Vector2(128f, 128f), new Vector4(40f));
     public static readonly Sprite ButtonGreen = new("button_green", new Vector2(256f, 128f), new Vector4(48f));
     public static readonly Sprite ButtonGrey = new("button_grey", new Vector2(256f, 128f), new Vector4(48f));
+    public static readonly Sprite ButtonOrange = new("button_orange", new Vector2(256f, 128f), new Vector4(48f));
     public static readonly Sprite ProgressFill = new("progress_fill", new Vector2(64f, 32f), new Vector4(16f));
     public static readonly Sprite Star = new("star", new Vector2(128f, 128f));
     public static readonly Sprite StarEmpty = new("star_empty", new Vector2(128f, 128f));
@@ -32,6 +33,7 @@ public static class HudSprites
         [PanelRounded.Name] = "white rounded rectangle, 40 px corner radius (panels and boxes, sliced)",
         [ButtonGreen.Name] = "green rounded button, 48 px corners, a darker green band along the bottom edge (sliced)",
         [ButtonGrey.Name] = "grey rounded button, 48 px corners, a darker grey band along the bottom edge (sliced)",
+        [ButtonOrange.Name] = "orange rounded button, 48 px corners, a darker orange band along the bottom edge (sliced)",
         [ProgressFill.Name] = "white pill: a bar with fully rounded ends (progress bar back and fill, sliced)",
         [Star.Name] = "solid white five-pointed star",
         [StarEmpty.Name] = "hollow five-pointed star: a white outline 10 px wide",

@@ -1,6 +1,5 @@
-using Quillet.Game.Autoplay;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// Thins a frame-by-frame pointer trace into the few keys that slide through it: within each held

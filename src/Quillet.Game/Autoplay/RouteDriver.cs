@@ -1,8 +1,7 @@
 using System.Numerics;
 using Quillet.Engine.Rendering;
-using Quillet.Game.Autoplay;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// Plays a planned route through the pointer: each frame the thumb moves by the gap between where

@@ -7,7 +7,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Game.Content;
 using Quillet.Game.Run;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// What a player sees of a level's solid things before running it: the level is loaded under a seed

@@ -1,6 +1,6 @@
 using Quillet.Game.LevelFormat;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// What a route wants from a level's data: the tiles to paint, the bottles and pads to take, the

@@ -1,4 +1,4 @@
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>How one run of a script ended.</summary>
 public sealed record RunOutcome(bool Won, bool Dead, int Stars, int TilesPainted, int Tiles, float LowestInk, int Frames, float EndZ, string Cause = "")

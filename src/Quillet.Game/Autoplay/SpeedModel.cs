@@ -1,6 +1,6 @@
 using Quillet.Game.Level;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// A first guess of where the pen is along the track on each frame, before any run has been seen:

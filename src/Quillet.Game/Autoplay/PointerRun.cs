@@ -6,7 +6,7 @@ using Quillet.Game.Hud;
 using Quillet.Game.Level;
 using Quillet.Game.Run;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// The game's <see cref="RunSession"/> of a level under a fixed layout seed, fed the pointer alone,
@@ -17,9 +17,9 @@ public sealed class PointerRun
 {
     private readonly RunSession _session;
 
-    public PointerRun(int level, int seed, string levelsFolder)
+    public PointerRun(int level, int seed, string levelsFolder, int penId = 0)
     {
-        _session = RunSession.Open(new RunStart(level, seed) { LevelsFolder = levelsFolder });
+        _session = RunSession.Open(new RunStart(level, seed) { PenId = penId, LevelsFolder = levelsFolder });
         Frame = 1;
         Level = _session.Level ?? throw new InvalidOperationException($"Level {level} was not built: {string.Join("; ", Host.Log.Errors)}");
         Tiles = Level.GetComponent<LevelInfo>()!.PathTiles;

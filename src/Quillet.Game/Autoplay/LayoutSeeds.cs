@@ -1,6 +1,6 @@
 using Quillet.Game.LevelFormat;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// Seeds that between them show every layout the level's spawners can draw. Each blades-or-blocks

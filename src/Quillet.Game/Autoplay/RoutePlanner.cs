@@ -2,7 +2,7 @@ using Quillet.Engine.Rendering;
 using Quillet.Game.Level;
 using Quillet.Game.LevelFormat;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// Plans the pen's sideways position for every frame by dynamic programming over lanes a tenth of a

@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using Quillet.Engine.Rendering;
-using Quillet.Game.Autoplay;
 using Quillet.Game.LevelFormat;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// Finds winning scripts for a level and proves them: the seeds of every layout are found and each

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillet.LevelProver;
+namespace Quillet.Game.Autoplay;
 
 /// <summary>
 /// When the automatic player does what, in frames after the load: it taps the start overlay's
