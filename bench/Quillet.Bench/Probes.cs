@@ -99,7 +99,7 @@ public static class Probes
             p => DesktopFrameBench.Run(p.GetValue(frames), p.GetValue(block), p.GetValue(level), p.GetValue(ghost)), frames, block, level, ghost);
 
         var startRuns = Option("--runs", "Runs of each figure.", 5);
-        var games = new Option<string[]>("--game") { Description = "A built Quillet.Desktop.dll to measure (repeatable; default: this configuration's build).", AllowMultipleArgumentsPerToken = false };
+        var games = new Option<string[]>("--game") { Description = "A built game to measure: a Quillet.Desktop.dll, or a native executable such as the unpacked release's (repeatable; default: this configuration's build).", AllowMultipleArgumentsPerToken = false };
         var startUp = Probe("start-up", "Start-up to the first drawn frame, beside a bare raylib window.",
             p => StartUpProbe.Run(p.GetValue(startRuns), p.GetValue(games) ?? []), startRuns, games);
         var msaa = new Option<bool>("--msaa") { Description = "Ask for 4x multisampling." };
