@@ -128,4 +128,8 @@ public static class TextKeys
     public static readonly TextKey RateFailed = new("settings.rateFailed");
     public static readonly TextKey LoginDone = new("login.done");
     public static readonly TextKey TooManyAttempts = new("service.tooMany");
+    public static readonly TextKey ServiceOffline = new("video.offline");
+    public static readonly TextKey AwardWhere = new("video.awardWhere");
+    public static readonly TextKey AlreadyRunning = new("app.alreadyRunning");
+    public static readonly TextKey AlreadyRunningHint = new("app.alreadyRunningHint");
 }
