@@ -4,6 +4,7 @@ using Quillet.Bench.Data;
 using Quillet.Bench.Desktop;
 using Quillet.Bench.Device;
 using Quillet.Bench.Engine;
+using Quillet.Bench.Ghost;
 using Quillet.Bench.Level;
 using Quillet.Bench.Menu;
 using Quillet.Bench.Run;
@@ -58,6 +59,10 @@ public static class Probes
 
         yield return Probe("prove-levels", "The automatic player proving all 20 levels side by side.", _ => LevelBench.ProveAll());
 
+        yield return Probe("ghosts", "The ghost and replay files each level's stored script leaves.", _ => GhostProbe.Sizes());
+        var days = Count("days", "Days whose daily level is made and proven.", 14);
+        yield return Probe("daily", "From the menu's start to the day's level offered, over days.", p => GhostProbe.Daily(p.GetValue(days)), days);
+
         var builds = Count("builds", "Builds of the level timed.", 50);
         yield return Probe("longest-level", "Physics step and build time of the longest level.",
             p => LevelBench.LongestLevel(p.GetValue(builds)), builds);
@@ -87,11 +92,12 @@ public static class Probes
         var frames = Option("--frames", "Game frames measured.", 600);
         var block = Option("--block", "Frames of a block.", 60);
         var level = Option("--level", "The level played.", 1);
+        var ghost = new Option<bool>("--ghost") { Description = "Race the level's best run (its stored script played first)." };
         yield return Probe("desktop", "The game's frame in a window against a stalled one.",
-            p => DesktopFrameBench.Run(p.GetValue(frames), p.GetValue(block), p.GetValue(level)), frames, block, level);
+            p => DesktopFrameBench.Run(p.GetValue(frames), p.GetValue(block), p.GetValue(level), p.GetValue(ghost)), frames, block, level, ghost);
 
         var startRuns = Option("--runs", "Runs of each figure.", 5);
-        var games = new Option<string[]>("--game") { Description = "A built Quillet.Desktop.dll to measure (repeatable; default: this configuration's build).", AllowMultipleArgumentsPerToken = false };
+        var games = new Option<string[]>("--game") { Description = "A built game to measure: a Quillet.Desktop.dll, or a native executable such as the unpacked release's (repeatable; default: this configuration's build).", AllowMultipleArgumentsPerToken = false };
         var startUp = Probe("start-up", "Start-up to the first drawn frame, beside a bare raylib window.",
             p => StartUpProbe.Run(p.GetValue(startRuns), p.GetValue(games) ?? []), startRuns, games);
         var msaa = new Option<bool>("--msaa") { Description = "Ask for 4x multisampling." };

@@ -40,13 +40,18 @@ if (!options.TryLoadReplay(out options, out error))
     return 2;
 }
 
-// One game per data folder: a second one is refused with exit code 3 before it opens a window.
+// One game per data folder: a second one is refused with exit code 3 before the game's window opens,
+// after a small window has told the player why (they may have started it from an icon, with no console).
 string dataFolder = DataFolder.Resolve(options.DataDir);
 using var folderLock = DataFolderLock.TryTake(dataFolder, out bool heldByAnother, out string lockProblem);
 if (folderLock is null)
 {
     Console.Error.WriteLine(lockProblem);
-    if (heldByAnother) return 3;
+    if (heldByAnother)
+    {
+        SecondCopyWindow.Show(dataFolder, options);
+        return 3;
+    }
 }
 
 // The store opens beside the runtime's making and the window's opening; the saved game's first read waits for it.
@@ -86,6 +91,7 @@ finally
 static ServiceSettings ServiceSettingsFrom(DesktopOptions options, Func<string, string?> variable)
 {
     var settings = new ServiceSettings();
+    if (options.StartUpWait is { } wait) settings.StartUpTimeout = wait;
     string? fromVariable = variable(DesktopOptions.ServiceUrlVariable);
     if (options.ServiceUrl is { } url) settings.DomainName = url;
     else if (!string.IsNullOrWhiteSpace(fromVariable))

@@ -25,7 +25,7 @@ public sealed class DesktopOptionsTests
         [
             "--level", "3", "--autostart", "--drag", "2.5", "--frames", "200", "--screenshot", "out/shot.png",
             "--stats", "--data-dir", "/tmp/q", "--fixed-dt", "--no-vsync", "--tap", "540,300@40", "--tap", "10.5,20@41",
-            "--seed", "77", "--levels", "/tmp/my-levels",
+            "--seed", "77", "--levels", "/tmp/my-levels", "--startup-wait", "1.5",
         ];
 
         Assert.True(DesktopOptions.TryParse(args, out var options, out _));
@@ -42,6 +42,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal([new ScriptedTap(new(540f, 300f), 40), new ScriptedTap(new(10.5f, 20f), 41)], options.Taps);
         Assert.Equal(77, options.Seed);
         Assert.Equal("/tmp/my-levels", options.LevelsDir);
+        Assert.Equal(TimeSpan.FromSeconds(1.5), options.StartUpWait);
     }
 
     [Theory]
@@ -63,6 +64,7 @@ public sealed class DesktopOptionsTests
     [InlineData(BadTap, "--tap", "1,1@0")]
     [InlineData("--scene needs a scene name.", "--scene", " ")]
     [InlineData("--levels needs a folder.", "--levels")]
+    [InlineData("--startup-wait needs a number of seconds above 0 and at most 600.", "--startup-wait", "0")]
     [InlineData("--multisampling needs on, off or auto.", "--multisampling", "4")]
     [InlineData("--multisampling needs on, off or auto.", "--multisampling", "yes")]
     [InlineData("--multisampling needs on, off or auto.", "--multisampling")]

@@ -27,6 +27,8 @@ catch (Exception ex) when (ex is DbException or IOException or UnauthorizedAcces
 {
     // A database that cannot be opened, a connection string or certificate that cannot be read, an
     // address in use, a device text that may not be stored.
-    Console.Error.WriteLine($"The reward service could not start with {options.StorageDescription} on {options.Url}: {ex.Message}");
+    Console.Error.WriteLine(options.Command == "serve"
+        ? $"The reward service could not start with {options.StorageDescription} on {options.Url}: {ex.Message}"
+        : $"{options.Command} did nothing with {options.StorageDescription}: {ex.Message}");
     return 1;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quillet.Bench.Ghost;
 using Quillet.Desktop;
 using Quillet.Desktop.Diagnostics;
 using Quillet.Desktop.Options;
@@ -8,6 +9,7 @@ using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Logging;
 using Quillet.Engine.Storage;
+using Quillet.Game.Ghost;
 using Raylib_cs;
 
 namespace Quillet.Bench.Desktop;
@@ -20,11 +22,11 @@ namespace Quillet.Bench.Desktop;
 /// hand the next game frame a backlog of physics steps. The first block of each is a warm-up.
 /// Prints the median and p99 of both, both ratios, the bytes allocated per game frame and the
 /// start-up time to the first drawn frame.
-/// Arguments: [--frames N] (game frames measured, default 600) [--block N] (default 60) [--level N] (default 1).
+/// Arguments: [--frames N] (game frames measured, default 600) [--block N] (default 60) [--level N] (default 1) [--ghost].
 /// </summary>
 public static class DesktopFrameBench
 {
-    public static int Run(int frames, int block, int level)
+    public static int Run(int frames, int block, int level, bool ghost)
     {
         int blocks = Math.Max(1, frames / block);
 
@@ -32,6 +34,9 @@ public static class DesktopFrameBench
         SqliteKeyValueStore? store = null;
         try
         {
+            // With a ghost, the level's stored script is played first, so the measured run races its best run.
+            var shelf = ghost ? new GhostShelf(Path.Combine(dataDir, GhostShelf.FolderName)) : null;
+            if (shelf is not null) GhostProbe.KeepBestRun(level, shelf);
             var options = new DesktopOptions { Level = level, AutoStart = true, VSync = false, FixedDeltaTime = true, Frames = (blocks + 1) * block + 1 };
             using var host = new DesktopHost(options);
             // As the game does: the store and the runtime are made while the window opens.
@@ -40,6 +45,7 @@ public static class DesktopFrameBench
                 store = new SqliteKeyValueStore(DataFolder.StorePath(dataDir));
                 var runtime = new GameRuntime(store);
                 runtime.Log.AddSink(new ConsoleLogSink());
+                if (shelf is not null) runtime.Services.Register(shelf);
                 return runtime;
             });
             if (started is { } error) return Fail(error);
@@ -62,7 +68,7 @@ public static class DesktopFrameBench
                     if (b > 0) yardstick.Add(ms);
                 }
             }
-            Report(host.Stats.Summarize(), game.ToArray(), yardstick.ToArray(), bare.Meshes, level, block);
+            Report(host.Stats.Summarize(), game.ToArray(), yardstick.ToArray(), bare.Meshes, level, block, ghost);
             return 0;
         }
         finally
@@ -72,7 +78,7 @@ public static class DesktopFrameBench
         }
     }
 
-    private static void Report(FrameSummary summary, double[] game, double[] bare, int meshes, int level, int block)
+    private static void Report(FrameSummary summary, double[] game, double[] bare, int meshes, int level, int block, bool ghost)
     {
         Array.Sort(game);
         Array.Sort(bare);
@@ -80,7 +86,7 @@ public static class DesktopFrameBench
         double bareMedian = FrameStats.Percentile(bare, 0.5), bareP99 = FrameStats.Percentile(bare, 0.99);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"""
-            Desktop frame probe, level {level}, window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync off, fixed 1/60 s frames, blocks of {block} interleaved
+            Desktop frame probe, level {level}{(ghost ? " racing its ghost" : "")}, window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync off, fixed 1/60 s frames, blocks of {block} interleaved
             Game frames ({game.Length}): median {gameMedian:0.00} ms, p99 {gameP99:0.00} ms
             Bare raylib loop ({bare.Length}; sky, HUD, culled DrawMesh of the scene's {meshes} meshes): median {bareMedian:0.00} ms, p99 {bareP99:0.00} ms
             Game over bare raylib: median {gameMedian / bareMedian:0.00}, p99 {gameP99 / bareP99:0.00}

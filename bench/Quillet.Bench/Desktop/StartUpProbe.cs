@@ -11,8 +11,9 @@ namespace Quillet.Bench.Desktop;
 /// for a bare raylib window (hidden, shown, one frame drawn) with and without the multisampling hint,
 /// the floor the game stands on. Every figure is from its own process's start; the runs of all the
 /// figures take turns, so a busy moment of the machine falls on each alike.
-/// Arguments: [--runs N] (default 5) [--game PATH] (repeatable, to compare builds; default: the
-/// desktop build of this one's configuration).
+/// Its command line (Probes): --runs N (default 5), --game PATH (repeatable, to compare builds: a Quillet.Desktop.dll
+/// run by dotnet, or a native executable such as the release's; default: the desktop build of this
+/// one's configuration).
 /// </summary>
 public static partial class StartUpProbe
 {
@@ -60,13 +61,14 @@ public static partial class StartUpProbe
         }
     }
 
-    /// <summary>Runs one `dotnet DLL args` process and reads its start-up line.</summary>
-    private static double? Once(string dll, params string[] args)
+    /// <summary>Runs one `dotnet DLL args` process, or the native executable with the args, and reads its start-up line.</summary>
+    private static double? Once(string game, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(dll);
+        bool assembly = game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(assembly ? "dotnet" : game) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (assembly) start.ArgumentList.Add(game);
         foreach (string a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} could not be started.");
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

@@ -70,6 +70,10 @@ public sealed record DesktopOptions
         new("--service", "URL", $"the reward service's base URL (also {ServiceUrlVariable}; default {ServiceSettings.LocalServiceUrl})",
             (o, v) => ServiceSettings.CheckBaseUrl(v, out _) is { } url ? o with { ServiceUrl = url } : null,
             $"--service needs an http or https URL such as {ServiceSettings.LocalServiceUrl}; plain http only to this machine."),
+        new("--startup-wait", "SECONDS", $"how long each start-up exchange with the reward service may take (default {ServiceSettings.DefaultStartUpTimeout.TotalSeconds} s)",
+            (o, v) => TryPositive(v, out float seconds) && seconds <= ServiceSettings.MaxRequestTimeout.TotalSeconds
+                ? o with { StartUpWait = TimeSpan.FromSeconds(seconds) } : null,
+            $"--startup-wait needs a number of seconds above 0 and at most {ServiceSettings.MaxRequestTimeout.TotalSeconds}."),
         new("--replay", "FILE", "play an input script of the automatic player (its level, its first seed, 1/60 s a frame, a fresh saved game)",
             (o, v) => o with { ReplayPath = v }, "--replay needs a script file."),
         new("--write-icon", "PATH", "write the game's icon (a 256 x 256 PNG) to PATH and quit (the release's packaging uses it)",
@@ -129,6 +133,9 @@ public sealed record DesktopOptions
 
     /// <summary>The reward service's base URL from --service, or null for the variable or the default.</summary>
     public string? ServiceUrl { get; init; }
+
+    /// <summary>The start-up exchanges' time limit; the settings' default when null.</summary>
+    public TimeSpan? StartUpWait { get; init; }
 
     /// <summary>--replay: the input script file to play, or null.</summary>
     public string? ReplayPath { get; init; }

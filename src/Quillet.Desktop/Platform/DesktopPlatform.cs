@@ -18,6 +18,7 @@ public static class DesktopPlatform
         runtime.Services.Register<IUtilityPlugin>(new DesktopUtilityPlugin(refuse, runtime.Log));
         runtime.Services.Register<IDeviceFacts>(new DesktopDeviceFacts(DataFolder.Resolve(dataDir)));
         runtime.Services.Register<ILinkOpener>(new SystemLinkOpener(runtime.Log));
+        runtime.Services.Register<IFullScreen>(new DesktopFullScreen());
         runtime.Services.Register<IClipboard>(new RaylibClipboard());
         runtime.Services.Register<IAnalytics>(new LocalAnalytics(runtime.Log));
         runtime.Services.Register(DesktopLocale.Read(variable));

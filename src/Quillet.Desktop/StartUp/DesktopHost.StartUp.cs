@@ -156,14 +156,13 @@ public sealed partial class DesktopHost
         EquipmentInfo.ScreenWidth = monitorWidth;
         EquipmentInfo.ScreenHeight = monitorHeight;
         if (_options.LevelToStart is { } level) Preference.Instance.CurLevel = level;
-        if (_options.Replay is { } replay) Preference.Instance.DataGame.CurUsePenID = replay.Pen;
         runtime.Scenes.LoadScene(FirstSceneName);
     }
 
     private string LevelsFolder => _options.LevelsDir ?? LevelLibrary.DefaultFolder;
 
     private RunStart? ReplayStart => _options.Replay is { } script
-        ? new RunStart(script.Level, _options.Seed) { LevelsFolder = LevelsFolder }
+        ? new RunStart(script.Level, _options.Seed) { PenId = script.Pen, LevelsFolder = LevelsFolder }
         : null;
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillet.Desktop.Rendering;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
+using Quillet.Engine.Input;
 using Quillet.Engine.Logging;
 using Quillet.Engine.UI;
 using Quillet.Game.Level;
@@ -28,6 +29,12 @@ public sealed unsafe class UiRenderer : IUiRenderer
 
     /// <summary>Canvas units of the focus ring's corner radius at the control's edge.</summary>
     public const float FocusRingRadius = 28f;
+
+    /// <summary>Radius, in canvas units, of the pad's button shown beside the focus.</summary>
+    public const float PadPromptRadius = 40f;
+
+    private const string PadPromptLetter = "A";
+    private static readonly Color PadPromptColor = new(46, 168, 74, 255);
 
     /// <summary>Real seconds a control pressed by Enter or Space shows sunk, as a clicked one does while held.</summary>
     public const double KeyPressSinkSeconds = 0.12;
@@ -100,6 +107,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
         var dispatcher = UIPointerDispatcher.For(runtime);
         var pressed = PressedElement(dispatcher, runtime.Time.RealTimeAsDouble, out var pressedCentre);
         var caretText = CaretText(dispatcher, runtime.Time.RealTime);
+        bool padPrompt = runtime.Input.Actions.LastDevice == InputDevice.Pad;
 
         // Triangles of both windings reach OpenGL (mirrored elements, either sweep of a fill).
         Rlgl.DrawRenderBatchActive();
@@ -113,7 +121,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
             ref readonly var item = ref items[i];
             if (item.Kind == UIDrawKind.FocusRing)
             {
-                DrawFocusRing(item, screen, picture);
+                DrawFocusRing(item, screen, picture, padPrompt);
                 scissor = picture;
                 continue;
             }
@@ -166,9 +174,10 @@ public sealed unsafe class UiRenderer : IUiRenderer
 
     /// <summary>
     /// The keyboard's focus: a thick ring in the ring colour with a dark edge outside it, a little
-    /// outside the control, so it shows on light and dark panels alike.
+    /// outside the control, so it shows on light and dark panels alike. While the pad was used last,
+    /// the pad's press button stands beside it (<see cref="DrawPadPrompt"/>).
     /// </summary>
-    private void DrawFocusRing(in UIDrawItem item, in VirtualScreen screen, (int X, int Y, int Width, int Height) picture)
+    private void DrawFocusRing(in UIDrawItem item, in VirtualScreen screen, (int X, int Y, int Width, int Height) picture, bool padPrompt)
     {
         Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
         var b = item.Bounds;
@@ -184,6 +193,25 @@ public sealed unsafe class UiRenderer : IUiRenderer
         CountTexture(Rlgl.GetTextureIdDefault());
         DrawRing(middle, roundness, thick + 4f, new Color(40, 28, 10, 220));
         DrawRing(middle, roundness, thick, RaylibConversion.ToRaylib(item.Color));
+        if (padPrompt) DrawPadPrompt(middle, thick, screen, picture);
+    }
+
+    /// <summary>
+    /// The pad's A button, a green disc with its letter, just right of the focus ring (left of it where
+    /// the picture ends), halfway down: what presses the focused control.
+    /// </summary>
+    private void DrawPadPrompt(Rectangle ring, float thick, in VirtualScreen screen, (int X, int Y, int Width, int Height) picture)
+    {
+        float radius = MathF.Max(8f, PadPromptRadius * screen.Scale);
+        float x = ring.X + ring.Width + thick * 0.5f + radius + 4f;
+        if (x + radius > picture.X + picture.Width) x = ring.X - thick * 0.5f - radius - 4f;
+        var centre = new Vector2(x, ring.Y + ring.Height * 0.5f);
+        Raylib.DrawCircleV(centre, radius + MathF.Max(2f, 3f * screen.Scale), new Color(40, 28, 10, 230));
+        Raylib.DrawCircleV(centre, radius, PadPromptColor);
+        float size = radius * 1.5f;
+        var letter = Raylib.MeasureTextEx(_font.Font, PadPromptLetter, size, 0f);
+        CountTexture(_font.Font.Texture.Id);
+        Raylib.DrawTextEx(_font.Font, PadPromptLetter, centre - letter * 0.5f, size, 0f, Color.White);
     }
 
     // raylib strokes a rounded outline outwards from the rectangle it is given: the rectangle is moved

@@ -36,7 +36,7 @@ public sealed class ActionFeed
         actions.Update(deltaTime);
         var dispatcher = UIPointerDispatcher.For(_runtime);
         var (key, taps, steer) = _routing.Route(actions, dispatcher.Focus, typing: dispatcher.FocusedInputField is not null);
-        if (actions.Began(PlayerAction.Back)) _pressBack();
+        if (actions.Began(PlayerAction.Back) && !(actions.ListeningForKey && actions.HeldBy(PlayerAction.Back) == InputDevice.Keyboard)) _pressBack();
         if (key != NavigationKey.None) input.FeedNavigation(key);
         Pointer.Scripted = scripted;
         Pointer.Sensitivity = actions.SteerSensitivity;

@@ -9,7 +9,8 @@ namespace Quillet.Engine.Input;
 /// sits in the middle of a menu. Left and Right (keys, d-pad or stick) move the focus while some
 /// control can take it and steer the pen otherwise; which they do is settled when one goes down and
 /// kept while it is held. While a text input has the keyboard, the keys are its typing: only Tab,
-/// Shift+Tab and Enter (submit) still act, and a pad goes on as ever.
+/// Shift+Tab and Enter (submit) still act, and a pad goes on as ever. While a key is being listened
+/// for (<see cref="InputActions.ListeningForKey"/>), no key acts at all.
 /// </summary>
 public sealed class ActionRouting
 {
@@ -29,10 +30,15 @@ public sealed class ActionRouting
         bool shift = devices[Key.LeftShift] || devices[Key.RightShift];
         bool alt = devices[Key.LeftAlt] || devices[Key.RightAlt];
 
-        bool Heard(PlayerAction action) => actions.WentDown(action) && (!typing || actions.HeldBy(action) == InputDevice.Pad);
+        bool keysMuted = typing || actions.ListeningForKey;
 
-        if (actions.WentDown(PlayerAction.MenuNext)) return (shift ? NavigationKey.Previous : NavigationKey.Next, false, steer);
-        if (typing && !alt && (actions.KeyBegan(Key.Enter) || actions.KeyBegan(Key.KpEnter))) return (NavigationKey.Submit, false, steer);
+        bool Heard(PlayerAction action) => actions.WentDown(action) && (!keysMuted || actions.HeldBy(action) == InputDevice.Pad);
+
+        if (!actions.ListeningForKey)
+        {
+            if (actions.WentDown(PlayerAction.MenuNext)) return (shift ? NavigationKey.Previous : NavigationKey.Next, false, steer);
+            if (typing && !alt && (actions.KeyBegan(Key.Enter) || actions.KeyBegan(Key.KpEnter))) return (NavigationKey.Submit, false, steer);
+        }
         // Alt+Enter is the window's full screen.
         if (Heard(PlayerAction.Press) && !(alt && actions.HeldBy(PlayerAction.Press) == InputDevice.Keyboard))
         {

@@ -66,6 +66,25 @@ public sealed class InputActions
     /// <summary>Went down this frame, not a repeat.</summary>
     public bool Began(PlayerAction action) => _began[(int)action];
 
+    /// <summary>
+    /// True while the game waits for a key to bind: the keys then ask for no action (back included)
+    /// and only <see cref="TryTakeKey"/> hears them; a pad goes on as ever.
+    /// </summary>
+    public bool ListeningForKey { get; set; }
+
+    /// <summary>The first key (in <see cref="Key"/> order) that went down this frame, for rebinding.</summary>
+    public bool TryTakeKey(out Key key)
+    {
+        for (int k = 0; k < _keyBegan.Length; k++)
+        {
+            if (!_keyBegan[k]) continue;
+            key = (Key)k;
+            return true;
+        }
+        key = default;
+        return false;
+    }
+
     /// <summary>A key went down this frame, whatever it is bound to (the typing keys of a text input).</summary>
     public bool KeyBegan(Key key) => _keyBegan[(int)key];
 

@@ -17,9 +17,9 @@ public sealed class PointerRun
 {
     private readonly RunSession _session;
 
-    public PointerRun(int level, int seed, string levelsFolder)
+    public PointerRun(int level, int seed, string levelsFolder, int penId = 0)
     {
-        _session = RunSession.Open(new RunStart(level, seed) { LevelsFolder = levelsFolder });
+        _session = RunSession.Open(new RunStart(level, seed) { PenId = penId, LevelsFolder = levelsFolder });
         Frame = 1;
         Level = _session.Level ?? throw new InvalidOperationException($"Level {level} was not built: {string.Join("; ", Host.Log.Errors)}");
         Tiles = Level.GetComponent<LevelInfo>()!.PathTiles;

@@ -9,7 +9,8 @@ public static class ScriptReplay
 
     public static RunOutcome Play(InputScript script, int seed, string levelsFolder)
     {
-        var session = new PointerRun(script.Level, seed, levelsFolder);
+        // A saved run's script names the pen it was played with.
+        var session = new PointerRun(script.Level, seed, levelsFolder, script.Pen);
         float lowest = session.Pen.health;
         while (!session.Over && session.Frame <= script.LastFrame + Overrun)
         {

@@ -26,11 +26,12 @@ public sealed class BundleCache(string folder)
         return path;
     }
 
-    /// <summary>The cached bytes, or null when this version was never stored.</summary>
-    public byte[]? TryRead(string url, uint version)
+    /// <summary>The cached bytes, or null when this version was never stored; read as any bundle file is, to the limit.</summary>
+    /// <exception cref="AssetBundleException">The cache file is there but cannot be read as a bundle file.</exception>
+    public async Task<byte[]?> TryReadAsync(string url, uint version)
     {
         string path = PathFor(url, version);
-        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        return File.Exists(path) ? await BundleSource.ReadAsync(path) : null;
     }
 
     /// <summary>Stores a bundle that has been read and checked; written aside first, so a crash leaves no half file.</summary>

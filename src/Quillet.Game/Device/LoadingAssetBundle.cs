@@ -65,7 +65,7 @@ public sealed class LoadingAssetBundle : Component
         if (cached && cache is null) Runtime.Log.LogError($"No bundle cache in this game; '{path}' is read without one.");
         return Task.Run(async () =>
         {
-            if (cache?.TryRead(path, CacheVersion) is { } kept) return AssetBundle.Read(kept, path);
+            if (cache is not null && await cache.TryReadAsync(path, CacheVersion) is { } kept) return AssetBundle.Read(kept, path);
             var data = await BundleSource.ReadAsync(path);
             var bundle = AssetBundle.Read(data, path);
             // Only a bundle that passed every check is kept for next time.

@@ -60,7 +60,7 @@ public sealed class CurLevelUiInit : Component, IPointerClickHandler
     {
         if (_open || _level <= 1) return;
         _rest ??= Transform.LocalPosition;
-        CoinShortage.ShakeAcross(this, Transform, _rest.Value);
+        CoinShortage.ShakeAcross(this, Transform, _rest.Value, CoinShortage.RefusalReach);
         MenuNotice.OfMenu()?.Deny(GameTexts.For(Runtime).Format(TextKeys.LevelLocked, _level - 1));
     }
 

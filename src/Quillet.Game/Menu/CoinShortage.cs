@@ -40,14 +40,20 @@ public static class CoinShortage
         FlareUp(coins);
     }
 
-    /// <summary>The shortage's sideways shake alone, for other refusals: a locked level, the pen already in use.</summary>
-    public static void ShakeAcross(Component from, Transform t, Vector3 rest)
+    /// <summary>
+    /// The shortage's sideways shake alone, its swings times <paramref name="reach"/>: other refusals (a
+    /// locked level, the pen already in use) swing wider, so a whole tile is seen to shake its head.
+    /// </summary>
+    public static void ShakeAcross(Component from, Transform t, Vector3 rest, float reach = 1f)
     {
         ArgumentNullException.ThrowIfNull(from);
         ArgumentNullException.ThrowIfNull(t);
         var across = from.Runtime.Tweens.Sequence().SetTarget(t);
-        foreach (var (at, x) in Horizontal) across.Insert(at, t.LocalMoveXTo(rest.X + x, HorizontalStep));
+        foreach (var (at, x) in Horizontal) across.Insert(at, t.LocalMoveXTo(rest.X + x * reach, HorizontalStep));
     }
+
+    /// <summary>How much wider than the coins' a refusal's shake swings.</summary>
+    public const float RefusalReach = 3f;
 
     private static void FlareUp(GameObject coins)
     {

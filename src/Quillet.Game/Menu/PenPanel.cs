@@ -69,7 +69,7 @@ public sealed partial class PenPanel : Component
         if (NowUse is null) return;
         _nowUseRest ??= NowUse.Transform.LocalPosition;
         MenuNotice.OfMenu()?.Deny(GameTexts.For(Runtime)[TextKeys.PenInUse]);
-        CoinShortage.ShakeAcross(this, NowUse.Transform, _nowUseRest.Value);
+        CoinShortage.ShakeAcross(this, NowUse.Transform, _nowUseRest.Value, CoinShortage.RefusalReach);
     }
 
     /// <summary>Shows pen <paramref name="id"/>: its texts, the buttons its ownership allows and its model.</summary>

@@ -39,6 +39,11 @@ public sealed class SetPanelInfo : Component
     /// <summary>Opens <see cref="StoreLink"/>.</summary>
     public Button? EvaluateBtn;
 
+    /// <summary>Opens <see cref="ComfortPage"/>, the second page, over the first.</summary>
+    public Button? ComfortBtn;
+
+    public GameObject? ComfortPage;
+
     public Sprite? OpenMusicSprite;
     public Sprite? CloseMusicSprite;
     public Sprite? OpenSoundSprite;
@@ -80,6 +85,7 @@ public sealed class SetPanelInfo : Component
         LanguageBtn?.OnClick.AddListener(SwitchLanguage);
         ShareBtn?.OnClick.AddListener(Share);
         EvaluateBtn?.OnClick.AddListener(Evaluate);
+        ComfortBtn?.OnClick.AddListener(() => ComfortPage?.SetActive(true));
 
         if (GameController.DialogManager?.BgMusic is { } music) BgMusic = music;
         bool musicOn = IsOn(StoreKeys.Music);
@@ -92,6 +98,7 @@ public sealed class SetPanelInfo : Component
     public void ClosePanel()
     {
         image?.SetActive(false);
+        ComfortPage?.SetActive(false);
         AnimateFrame(CloseGrowTime, 0f, CloseShrinkTime);
         StartRoutine(HideAfterClose());
     }

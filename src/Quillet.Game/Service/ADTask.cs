@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Quillet.Engine.Routines;
 using Quillet.Engine.Scenes;
+using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Ads;
 using Quillet.Game.Device;
@@ -32,6 +33,23 @@ public sealed class ADTask : Component
     public Text? AwardText_;
     public GameObject? loadAni;
 
+    /// <summary>The offer line, which gives its place to the unreachable-service notice.</summary>
+    public GameObject? Offer;
+
+    /// <summary>Where the coins went: the companion app's account, not the game's balance.</summary>
+    public Text? AwardWhere;
+
+    /// <summary>The companion app's badge on the result panel, which the award flies into.</summary>
+    public GameObject? AppBadge;
+
+    /// <summary>The badge's name label.</summary>
+    public Text? AppBadgeName;
+
+    /// <summary>The coin that flies from the amount into the badge.</summary>
+    public GameObject? FlyingCoin;
+
+    private const float FlySeconds = 0.7f;
+
     private float rotate;
 
     protected override void Awake()
@@ -45,6 +63,14 @@ public sealed class ADTask : Component
         // The networks start loading when the ad manager is first made; made here, a video can be
         // ready by the time the player presses, rather than the first press always finding none.
         _ = AdsManager.Instance;
+    }
+
+    // When the last exchange got no reply, the player hears it before choosing to watch, not after the whole video.
+    protected override void OnEnable()
+    {
+        bool unreachable = ServiceTransport.For(Runtime).LastExchangeUnanswered;
+        Offer?.SetActive(!unreachable);
+        if (unreachable) SetText(errorText, GameTexts.For(Runtime)[TextKeys.ServiceOffline]);
     }
 
     protected override void Update()
@@ -105,6 +131,30 @@ public sealed class ADTask : Component
         AwardText_num?.GameObject.SetActive(true);
         AwardText_zuv?.GameObject.SetActive(true);
         AwardText_?.GameObject.SetActive(false);
+        SetText(AwardWhere, texts.Format(TextKeys.AwardWhere, center.AppName));
+        SetText(AppBadgeName, center.AppName);
+        FlyToBadge();
+    }
+
+    // The coin leaves the amount for the app's badge, which swells as it lands: the award went there.
+    private void FlyToBadge()
+    {
+        if (FlyingCoin is null || AppBadge is null || AwardText_num is null) return;
+        var coin = FlyingCoin.Transform;
+        var from = AwardText_num.Transform.LocalPosition;
+        coin.LocalPosition = from;
+        coin.LocalScale = System.Numerics.Vector3.One;
+        FlyingCoin.SetActive(true);
+        var badge = AppBadge.Transform;
+        Runtime.Tweens.Sequence().SetTarget(coin)
+            .Append(coin.LocalMoveTo(badge.LocalPosition, FlySeconds))
+            .Join(coin.ScaleTo(0.4f, FlySeconds))
+            .OnComplete(() =>
+            {
+                FlyingCoin.SetActive(false);
+                badge.LocalScale = new System.Numerics.Vector3(1.25f);
+                badge.ScaleTo(1f, 0.3f);
+            });
     }
 
     public void closeAwardPanel_ShowInster()

@@ -5,7 +5,10 @@ namespace Quillet.Game.Service;
 
 public sealed partial class CommunicationCenter
 {
-    /// <summary>Device authorization: ends <see cref="CommunicateState.Passed"/> whatever happens; the code tells.</summary>
+    /// <summary>
+    /// Device authorization: ends <see cref="CommunicateState.Passed"/> whatever happens; the code tells.
+    /// Like the country list it waits at most the start-up limit, since the player waits behind it.
+    /// </summary>
     public void SendAppStartEventToServer()
     {
         SendAppStartEventToServerState = CommunicateState.Communicating;
@@ -14,14 +17,15 @@ public sealed partial class CommunicationCenter
         var form = new PostForm();
         form.AddField("deviceParam", DeviceInfoSource());
         form.AddField("appId", AppId);
-        NetworkCommunication.SendPost(url, form, AppStartAnswered, AppStartFailed);
+        NetworkCommunication.SendPost(url, form, AppStartAnswered, AppStartFailed, Settings.StartUpTimeout);
     }
 
     /// <summary>The country list: ends <see cref="CommunicateState.Passed"/> whatever happens; the code tells.</summary>
     public void GetCountrysFormServer()
     {
         GetCountrysFromServerState = CommunicateState.Communicating;
-        NetworkCommunication.SendPost(Url(NetworkCommunicationURL.INTERFACE_CHOOSE_COUNTRY), new PostForm(), CountriesAnswered, CountriesNotFetched);
+        NetworkCommunication.SendPost(Url(NetworkCommunicationURL.INTERFACE_CHOOSE_COUNTRY), new PostForm(), CountriesAnswered, CountriesNotFetched,
+            Settings.StartUpTimeout);
     }
 
     /// <summary>Account login. Only the password's digest leaves this method; nothing of the form is logged.</summary>

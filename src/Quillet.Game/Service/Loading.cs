@@ -26,7 +26,14 @@ public sealed class Loading : Component
     public GameObject? UpdatePanel;
     public Button? UpdateBtn;
 
+    /// <summary>A light that sweeps along the bar while the start-up waits for the service, so the screen never looks stuck.</summary>
+    public RectTransform? WaitSweep;
+
+    private const float SweepSeconds = 1.2f;
+
     private float _shown = float.NaN;
+    private bool _waiting;
+    private float _sweepClock;
 
     protected override void Awake()
     {
@@ -45,7 +52,11 @@ public sealed class Loading : Component
 
     protected override void Update()
     {
-        if (Name != LevelLoadingName) return;
+        if (Name != LevelLoadingName)
+        {
+            Sweep();
+            return;
+        }
         var load = GameController.DialogManager?.async;
         SetProgress(load?.Progress ?? 0f);
         // A load that is over hides the screen even when its bar never showed 1, and so does no load at all.
@@ -64,7 +75,9 @@ public sealed class Loading : Component
         center.DeviceInfoSource = static () => GameController.Instance?.AndroidDeviceInfo ?? "";
         SetMsg(GameTexts.For(Runtime)[TextKeys.Authenticating]);
         center.SendAppStartEventToServer();
+        _waiting = true;
         while (center.SendAppStartEventToServerState == CommunicateState.Communicating) yield return null;
+        _waiting = false;
 
         SetMsg(center.msgInfo);
         if (center.AppStartCode == 2)
@@ -75,7 +88,9 @@ public sealed class Loading : Component
         SetMsg(GameTexts.For(Runtime)[center.AppStartCode is -1 or 0 ? TextKeys.NotAuthenticated : TextKeys.Authenticated]);
         SetProgress(0.5f);
         center.GetCountrysFormServer();
+        _waiting = true;
         while (center.GetCountrysFromServerState == CommunicateState.Communicating) yield return null;
+        _waiting = false;
 
         SetProgress(0.8f);
         GameObject.SetActive(false);
@@ -101,6 +116,22 @@ public sealed class Loading : Component
         _shown = value;
         LoadingText.Content = (value * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
     }
+
+    // Back and forth across the bar on real time while an exchange is on its way; hidden otherwise.
+    private void Sweep()
+    {
+        if (WaitSweep is null) return;
+        if (WaitSweep.GameObject.ActiveSelf != _waiting) WaitSweep.GameObject.SetActive(_waiting);
+        if (!_waiting || WaitSweep.Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } bar) return;
+        _sweepClock += Runtime.Time.UnscaledDeltaTime;
+        float phase = _sweepClock / SweepSeconds % 2f;
+        float along = phase <= 1f ? phase : 2f - phase;
+        float room = (bar.Rect.Width - WaitSweep.Rect.Width) / 2f;
+        WaitSweep.AnchoredPosition = new System.Numerics.Vector2((along * 2f - 1f) * room, 0f);
+    }
+
+    /// <summary>True while the start-up waits for the reward service's answer.</summary>
+    public bool IsWaiting => _waiting;
 
     private void SetBar(float value)
     {

@@ -12,16 +12,19 @@ namespace Quillet.Game.Service;
 public sealed class NetworkCommunication : MonoSingleton<NetworkCommunication>
 {
     /// <summary>Starts <see cref="WWWSendPost"/> on the singleton and returns at once.</summary>
-    public static void SendPost(string url, PostForm? form, Action<WWWPostResult>? SuccessCallback, Action<WWWPostResult>? ErrorCallback)
+    /// <param name="limit">The request's time limit; the transport's own when null.</param>
+    public static void SendPost(string url, PostForm? form, Action<WWWPostResult>? SuccessCallback, Action<WWWPostResult>? ErrorCallback,
+        TimeSpan? limit = null)
     {
         var instance = Instance;
-        instance.StartRoutine(instance.WWWSendPost(url, form, SuccessCallback, ErrorCallback));
+        instance.StartRoutine(instance.WWWSendPost(url, form, SuccessCallback, ErrorCallback, limit));
     }
 
     /// <summary>The routine of one request: send, wait for the reply without blocking, call back once.</summary>
-    public IEnumerator WWWSendPost(string url, PostForm? form, Action<WWWPostResult>? SuccessCallback, Action<WWWPostResult>? ErrorCallback)
+    public IEnumerator WWWSendPost(string url, PostForm? form, Action<WWWPostResult>? SuccessCallback, Action<WWWPostResult>? ErrorCallback,
+        TimeSpan? limit = null)
     {
-        var reply = ServiceTransport.For(Runtime).Send(url, form);
+        var reply = ServiceTransport.For(Runtime).Send(url, form, limit);
         yield return new WaitUntil(() => reply.IsDone);
         var result = new WWWPostResult(url, reply.Data);
         if (reply.Failed) ErrorCallback?.Invoke(result);

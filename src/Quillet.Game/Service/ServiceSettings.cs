@@ -17,11 +17,15 @@ public sealed class ServiceSettings
 
     public static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>The start-up screen's exchanges wait this long at most: a silent service holds the player 6 s, not 20.</summary>
+    public static readonly TimeSpan DefaultStartUpTimeout = TimeSpan.FromSeconds(3);
+
     /// <summary>Longest time limit accepted: beyond it a mistyped value is more likely than intent.</summary>
     public static readonly TimeSpan MaxRequestTimeout = TimeSpan.FromMinutes(10);
 
     private string _domainName = LocalServiceUrl;
     private TimeSpan _requestTimeout = DefaultRequestTimeout;
+    private TimeSpan _startUpTimeout = DefaultStartUpTimeout;
     private string _cipherKey = StockCipherKey;
 
     /// <summary>
@@ -38,12 +42,22 @@ public sealed class ServiceSettings
     public TimeSpan RequestTimeout
     {
         get => _requestTimeout;
-        set
-        {
-            if (value <= TimeSpan.Zero || value > MaxRequestTimeout)
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"A time limit is more than 0 and at most {MaxRequestTimeout.TotalSeconds} s.");
-            _requestTimeout = value;
-        }
+        set => _requestTimeout = Checked(value);
+    }
+
+    private static TimeSpan Checked(TimeSpan limit) =>
+        limit > TimeSpan.Zero && limit <= MaxRequestTimeout
+            ? limit
+            : throw new ArgumentOutOfRangeException(nameof(limit), limit, $"A time limit is more than 0 and at most {MaxRequestTimeout.TotalSeconds} s.");
+
+    /// <summary>
+    /// How long each exchange of the start-up screen (the device's authorization, the country list)
+    /// may take; the player waits behind that screen. Login and award keep <see cref="RequestTimeout"/>.
+    /// </summary>
+    public TimeSpan StartUpTimeout
+    {
+        get => _startUpTimeout;
+        set => _startUpTimeout = Checked(value);
     }
 
     /// <summary>The game's app-store page, opened by the update button until a reply names another.</summary>
@@ -94,5 +108,5 @@ public sealed class ServiceSettings
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"service {DomainName}, time limit {RequestTimeout.TotalSeconds} s");
+        $"service {DomainName}, time limit {RequestTimeout.TotalSeconds} s, at start-up {StartUpTimeout.TotalSeconds} s");
 }

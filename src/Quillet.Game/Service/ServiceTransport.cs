@@ -37,6 +37,13 @@ public sealed class ServiceTransport : IDisposable
     /// <summary>Measures the time limits; tests pass a clock they advance by hand.</summary>
     public TimeProvider Clock { get; }
 
+    /// <summary>
+    /// True when the last exchange to end got no reply at all (refused, unreachable, timed out), so the
+    /// game knows before the next one that the service cannot be reached; any reply, even an error
+    /// status, clears it. Read and written on the game thread.
+    /// </summary>
+    public bool LastExchangeUnanswered { get; private set; }
+
     /// <summary>Requests started whose outcome is not yet queued for the game thread.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
 
@@ -58,40 +65,45 @@ public sealed class ServiceTransport : IDisposable
     /// Starts a form post (a GET when <paramref name="form"/> is null) and returns at once; the reply
     /// completes on the game thread at the start of a later frame.
     /// </summary>
-    public PendingReply Send(string url, PostForm? form)
+    /// <param name="limit">This request's time limit; the settings' <see cref="ServiceSettings.RequestTimeout"/> when null.</param>
+    public PendingReply Send(string url, PostForm? form, TimeSpan? limit = null)
     {
         var pending = new PendingReply();
         Interlocked.Increment(ref _inFlight);
         // Even starting a request (connection pool, headers, the first socket write) stays off the game thread.
-        _ = Task.Run(() => RunAsync(url, form, pending));
+        _ = Task.Run(() => RunAsync(url, form, limit ?? Settings.RequestTimeout, pending));
         return pending;
     }
 
-    private async Task RunAsync(string url, PostForm? form, PendingReply pending)
+    private async Task RunAsync(string url, PostForm? form, TimeSpan limit, PendingReply pending)
     {
         Outcome outcome;
         try
         {
-            outcome = await ExchangeAsync(url, form).ConfigureAwait(false);
+            outcome = await ExchangeAsync(url, form, limit).ConfigureAwait(false);
         }
         catch (Exception ex)
         {
             // Whatever goes wrong, the request ends: a screen waits for every exchange to leave Communicating.
-            outcome = new(true, ex.Message);
+            outcome = new(true, ex.Message, Answered: false);
         }
         // A limited request shows the game's own text in the player's language, made on the game thread.
-        _runtime.MainThread.Post(() => pending.Complete(outcome.Failed, outcome.RetryAfterSeconds is { } wait
-            ? GameTexts.For(_runtime).Format(TextKeys.TooManyAttempts, wait)
-            : outcome.Data));
+        _runtime.MainThread.Post(() =>
+        {
+            LastExchangeUnanswered = !outcome.Answered;
+            pending.Complete(outcome.Failed, outcome.RetryAfterSeconds is { } wait
+                ? GameTexts.For(_runtime).Format(TextKeys.TooManyAttempts, wait)
+                : outcome.Data);
+        });
         // Counted down only once queued, so none in flight means the next frame sees every outcome.
         Interlocked.Decrement(ref _inFlight);
     }
 
-    private readonly record struct Outcome(bool Failed, string Data, int? RetryAfterSeconds = null);
+    // Answered: the service sent a reply of any kind; a refused connection, a timeout or a broken one did not.
+    private readonly record struct Outcome(bool Failed, string Data, int? RetryAfterSeconds = null, bool Answered = true);
 
-    private async Task<Outcome> ExchangeAsync(string url, PostForm? form)
+    private async Task<Outcome> ExchangeAsync(string url, PostForm? form, TimeSpan limit)
     {
-        var limit = Settings.RequestTimeout;
         using var timeout = new CancellationTokenSource(limit, Clock);
         try
         {
@@ -106,11 +118,11 @@ public sealed class ServiceTransport : IDisposable
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
             return new(true, string.Create(CultureInfo.InvariantCulture,
-                $"No reply from {url} within the time limit of {limit.TotalSeconds} s."));
+                $"No reply from {url} within the time limit of {limit.TotalSeconds} s."), Answered: false);
         }
         catch (HttpRequestException ex)
         {
-            return new(true, Describe(ex));
+            return new(true, Describe(ex), Answered: false);
         }
     }
 

@@ -83,6 +83,28 @@ public static class TextKeys
     public static readonly TextKey LevelUnplayable = new("levelError.title");
     public static readonly TextKey PlayLevel = new("levelError.play");
     public static readonly TextKey DeviceWaiting = new("device.waiting");
+    public static readonly TextKey ComfortButton = new("settings.comfort");
+    public static readonly TextKey ComfortTitle = new("comfort.title");
+    public static readonly TextKey SteerSensitivity = new("comfort.sensitivity");
+    public static readonly TextKey MusicVolume = new("comfort.musicVolume");
+    public static readonly TextKey SoundVolume = new("comfort.soundVolume");
+    public static readonly TextKey ReduceMotion = new("comfort.reduceMotion");
+    public static readonly TextKey FullScreen = new("comfort.fullScreen");
+    public static readonly TextKey KeysTitle = new("comfort.keys");
+    public static readonly TextKey ResetKeys = new("comfort.resetKeys");
+    public static readonly TextKey PressAKey = new("comfort.pressKey");
+    public static readonly TextKey Percent = new("comfort.percent");
+    public static readonly TextKey Less = new("comfort.less");
+    public static readonly TextKey More = new("comfort.more");
+    public static readonly TextKey SlotSteerLeft = new("keys.steerLeft");
+    public static readonly TextKey SlotSteerRight = new("keys.steerRight");
+    public static readonly TextKey SlotPress = new("keys.press");
+    public static readonly TextKey SlotBack = new("keys.back");
+    public static readonly TextKey SlotPause = new("keys.pause");
+    public static readonly TextKey SlotMenuUp = new("keys.menuUp");
+    public static readonly TextKey SlotMenuDown = new("keys.menuDown");
+    public static readonly TextKey SlotMenuLeft = new("keys.menuLeft");
+    public static readonly TextKey SlotMenuRight = new("keys.menuRight");
     public static readonly TextKey RunTime = new("results.time");
     public static readonly TextKey GhostNewBest = new("ghost.newBest");
     public static readonly TextKey GhostFaster = new("ghost.faster");
@@ -106,4 +128,8 @@ public static class TextKeys
     public static readonly TextKey RateFailed = new("settings.rateFailed");
     public static readonly TextKey LoginDone = new("login.done");
     public static readonly TextKey TooManyAttempts = new("service.tooMany");
+    public static readonly TextKey ServiceOffline = new("video.offline");
+    public static readonly TextKey AwardWhere = new("video.awardWhere");
+    public static readonly TextKey AlreadyRunning = new("app.alreadyRunning");
+    public static readonly TextKey AlreadyRunningHint = new("app.alreadyRunningHint");
 }

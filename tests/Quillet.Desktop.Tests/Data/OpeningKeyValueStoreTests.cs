@@ -6,14 +6,14 @@ namespace Quillet.Desktop.Tests.Data;
 /// <summary>The saved game handed to the runtime while its file is still being opened on another thread.</summary>
 public sealed class OpeningKeyValueStoreTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("quillet-opening-").FullName;
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void FirstUse_WaitsForTheOpen_RunsItsFollowUpOnce_AndReadsAndWritesTheFile()
     {
-        string path = Path.Combine(_folder, "store.db");
+        string path = _folder.File("store.db");
         var opening = new TaskCompletionSource<FallbackKeyValueStore>();
         int followUps = 0;
         var store = new OpeningKeyValueStore(opening.Task, _ => followUps++);
@@ -34,7 +34,7 @@ public sealed class OpeningKeyValueStoreTests : IDisposable
     [Fact]
     public void ARefusedFile_IsReportedAtTheFirstUse_AndTheGameGoesOnInMemory()
     {
-        string path = Path.Combine(_folder, "store.db");
+        string path = _folder.File("store.db");
         File.WriteAllText(path, "not a database, and no game's to overwrite");
         var reported = new List<string>();
         using var file = FallbackKeyValueStore.Open(path);

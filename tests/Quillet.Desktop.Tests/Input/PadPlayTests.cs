@@ -6,6 +6,7 @@ using Quillet.Engine.Input;
 using Quillet.Engine.Scenes;
 using Quillet.Game;
 using Quillet.Game.Autoplay;
+using Quillet.Game.Hud;
 using Quillet.Game.Content;
 using Quillet.Game.Data;
 using Quillet.Game.Menu;
@@ -76,10 +77,27 @@ public sealed class PadPlayTests
         pad.FocusOn(dialog.SetBtn!);
         pad.Press("a", settle: 40);
         Assert.True(dialog.SetPanel!.ActiveSelf, "the settings are open");
+        var settings = dialog.SetPanel.GetComponent<SetPanelInfo>()!;
+        pad.FocusOn(settings.ComfortBtn!);
+        pad.Press("a", settle: 10);
+        Assert.True(settings.ComfortPage!.ActiveInHierarchy, "the second page of the settings is open");
+        pad.Press("b", settle: 10);
+        Assert.False(settings.ComfortPage.ActiveSelf, "back closed the second page");
         pad.Press("b", settle: 40);
         Assert.False(dialog.SetPanel.ActiveSelf, "back closed the settings");
         pad.Press("b", settle: 40);
         Assert.True(dialog.HomePagePanel!.ActiveSelf, "back from the shop is the home page");
+
+        pad.FocusOn(dialog.ChallgaeBtn!);
+        pad.Press("a", settle: 40);
+        Assert.True(dialog.ChallagePanel!.ActiveSelf, "the challenge is open");
+        pad.Press("b", settle: 40);
+        Assert.True(dialog.HomePagePanel.ActiveSelf, "back from the challenge is the home page");
+        pad.FocusOn(dialog.LeveBtn!);
+        pad.Press("a", settle: 40);
+        Assert.True(dialog.LevelPanel!.ActiveSelf, "the level list is open");
+        pad.Press("b", settle: 40);
+        Assert.True(dialog.HomePagePanel.ActiveSelf, "back from the level list is the home page");
 
         var home = dialog.HomePagePanel.GetComponent<HomePageInfo>()!;
         pad.FocusOn(home.StartBtn!);
@@ -99,5 +117,30 @@ public sealed class PadPlayTests
 
         Assert.True(pen.win, $"the pen did not win (dead: {pen.dead}, at z {pen.Transform.Position.Z})");
         Assert.Equal(3, runtime.Store.GetInt(StoreKeys.CurrentStars));
+    }
+
+    [Fact]
+    public void Start_PausesARun_AndResumesIt_AndBOnThePauseResumesToo()
+    {
+        var pad = Menu(seed: 1);
+        var runtime = pad.Host.Runtime;
+        var home = GameController.DialogManager!.DialogMainMenu!.HomePagePanel!.GetComponent<HomePageInfo>()!;
+        pad.FocusOn(home.StartBtn!);
+        pad.Press("a", settle: 0);
+        while (Find<RunPause>(runtime) is null) pad.Step();
+        pad.Step(10);
+        pad.Press("a", settle: 30);
+        var pause = Find<RunPause>(runtime)!;
+        Assert.False(pause.IsPaused);
+
+        pad.Press("start", settle: 5);
+        Assert.True(pause.IsPaused, "Start paused the run");
+        Assert.Equal(0f, runtime.Time.TimeScale);
+        pad.Press("start", settle: 5);
+        Assert.True(pause.IsCountingDown, "Start again resumes: the count runs");
+        pad.Press("start", settle: 5);
+        Assert.False(pause.IsCountingDown, "Start during the count pauses again");
+        pad.Press("b", settle: 5);
+        Assert.True(pause.IsCountingDown, "B on the pause panel resumes too");
     }
 }

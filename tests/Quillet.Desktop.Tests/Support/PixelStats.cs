@@ -17,6 +17,13 @@ public static class PixelStats
         return total == 0 ? 0 : (double)matches / total;
     }
 
+    /// <summary>Fails, naming <paramref name="what"/> was expected, unless at least that share of the rectangle matches.</summary>
+    public static void AssertShare(PngImage image, Region region, Func<(byte R, byte G, byte B), bool> match, double atLeast, string what)
+    {
+        double share = Share(image, region, match);
+        Assert.True(share >= atLeast, $"expected {what}: only {share:P0} of {region} matches");
+    }
+
     /// <summary>The centre of the matching pixels in fractions of the image (y from the top), or null if none match.</summary>
     public static Vector2? Centroid(PngImage image, Region region, Func<(byte R, byte G, byte B), bool> match, out int count)
     {

@@ -1,16 +1,13 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
+using Raylib_cs;
 
 namespace Quillet.Desktop.Tests.Support;
 
 /// <summary>
-/// Reads the 8-bit RGB or RGBA, non-interlaced PNG files raylib writes, into RGBA pixels with the
-/// top row first, so the window tests can look at what was drawn.
+/// A screenshot's pixels, RGBA with the top row first, so the window tests can look at what was
+/// drawn. Read by raylib, which wrote it.
 /// </summary>
 public sealed class PngImage
 {
-    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
-
     private readonly byte[] _rgba;
 
     private PngImage(int width, int height, byte[] rgba)
@@ -34,86 +31,22 @@ public sealed class PngImage
         }
     }
 
-    public static PngImage Load(string path)
+    /// <summary>Reads the file through raylib's own image loader; throws when it is no image.</summary>
+    public static unsafe PngImage Load(string path)
     {
-        var file = File.ReadAllBytes(path);
-        if (!file.AsSpan().StartsWith(Signature)) throw new InvalidDataException($"{path} is not a PNG file.");
-        int width = 0, height = 0, channels = 0;
-        using var compressed = new MemoryStream();
-        for (int at = Signature.Length; at + 8 <= file.Length;)
+        if (!File.Exists(path)) throw new FileNotFoundException($"No picture at {path}.", path);
+        var image = Raylib.LoadImage(path);
+        try
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
-            var type = System.Text.Encoding.ASCII.GetString(file, at + 4, 4);
-            var data = file.AsSpan(at + 8, length);
-            if (type == "IHDR")
-            {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                channels = data[9] switch
-                {
-                    2 => 3,
-                    6 => 4,
-                    _ => throw new InvalidDataException($"PNG colour type {data[9]} is not read here."),
-                };
-                if (data[8] != 8 || data[12] != 0) throw new InvalidDataException("Only 8-bit, non-interlaced PNG is read here.");
-            }
-            else if (type == "IDAT")
-            {
-                compressed.Write(data);
-            }
-            at += 12 + length;
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) throw new InvalidDataException($"{path} is not a picture raylib can read.");
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new byte[4 * image.Width * image.Height];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return new PngImage(image.Width, image.Height, rgba);
         }
-
-        compressed.Position = 0;
-        using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
-        int stride = width * channels;
-        var raw = new byte[(stride + 1) * height];
-        inflater.ReadExactly(raw);
-        return new PngImage(width, height, Unfilter(raw, width, height, channels));
-    }
-
-    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
-    {
-        int stride = width * channels;
-        var current = new byte[stride];
-        var previous = new byte[stride];
-        var rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
+        finally
         {
-            int filter = raw[y * (stride + 1)];
-            var line = raw.AsSpan(y * (stride + 1) + 1, stride);
-            for (int i = 0; i < stride; i++)
-            {
-                int left = i >= channels ? current[i - channels] : 0;
-                int up = previous[i];
-                int upLeft = i >= channels ? previous[i - channels] : 0;
-                current[i] = (byte)(line[i] + filter switch
-                {
-                    0 => 0,
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) / 2,
-                    4 => Paeth(left, up, upLeft),
-                    _ => throw new InvalidDataException($"Unknown PNG row filter {filter}."),
-                });
-            }
-            for (int x = 0; x < width; x++)
-            {
-                int to = 4 * (y * width + x);
-                rgba[to] = current[x * channels];
-                rgba[to + 1] = current[x * channels + 1];
-                rgba[to + 2] = current[x * channels + 2];
-                rgba[to + 3] = channels == 4 ? current[x * channels + 3] : (byte)255;
-            }
-            (previous, current) = (current, previous);
+            Raylib.UnloadImage(image);
         }
-        return rgba;
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 }

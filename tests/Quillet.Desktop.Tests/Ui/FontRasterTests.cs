@@ -25,21 +25,14 @@ public sealed class FontRasterTests
     [InlineData("not a font", "could not be read")]
     public void AFontThatCannotBeUsed_GivesTheReasonAndNoGlyphs(string kind, string reason)
     {
-        string folder = Directory.CreateTempSubdirectory("quillet-font-").FullName;
-        try
-        {
-            string path = Path.Combine(folder, "font.otf");
-            if (kind == "not a font") File.WriteAllText(path, "plain text, no font tables");
+        using var folder = new TempFolder();
+        string path = folder.File("font.otf");
+        if (kind == "not a font") File.WriteAllText(path, "plain text, no font tables");
 
-            using var raster = FontRaster.Rasterise(path, [0x4E2D]);
+        using var raster = FontRaster.Rasterise(path, [0x4E2D]);
 
-            Assert.Contains(reason, raster.Problem);
-            Assert.Equal(0, raster.GlyphCount);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Contains(reason, raster.Problem);
+        Assert.Equal(0, raster.GlyphCount);
     }
 
     [Fact]

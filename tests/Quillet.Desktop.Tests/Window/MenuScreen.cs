@@ -69,11 +69,8 @@ internal static class MenuScreen
         return store.GetInt(key, -1);
     }
 
-    public static void AssertShare(PngImage image, Region region, Func<(byte R, byte G, byte B), bool> match, double atLeast, string what)
-    {
-        double share = PixelStats.Share(image, region, match);
-        Assert.True(share >= atLeast, $"expected {what}: only {share:P0} of {region} matches");
-    }
+    public static void AssertShare(PngImage image, Region region, Func<(byte R, byte G, byte B), bool> match, double atLeast, string what) =>
+        PixelStats.AssertShare(image, region, match, atLeast, what);
 
     public static LoopbackService AnsweringService()
     {

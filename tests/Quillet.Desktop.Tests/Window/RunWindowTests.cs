@@ -58,9 +58,9 @@ public sealed class RunWindowTests : IClassFixture<DisplayFixture>
         {
             // The top band, where the HUD sits, is painted with sky: nothing is left unpainted there.
             // The level and coin labels take a larger share of the band once the pause button's corner is left out.
-            AssertShare(image, Top, IsSkyBlue, atLeast: 0.85, "sky blue across the top");
-            AssertShare(image, LowerMiddle, IsTrack, atLeast: 0.4, "track colours in the lower middle");
-            AssertShare(image, LeftVerge, IsVerge, atLeast: 0.5, "the green verge on the left");
+            PixelStats.AssertShare(image, Top, IsSkyBlue, atLeast: 0.85, "sky blue across the top");
+            PixelStats.AssertShare(image, LowerMiddle, IsTrack, atLeast: 0.4, "track colours in the lower middle");
+            PixelStats.AssertShare(image, LeftVerge, IsVerge, atLeast: 0.5, "the green verge on the left");
         }
 
         var penWithout = PixelStats.Centroid(withoutDrag, PenBand, IsPenBlue, out int pixelsWithout);
@@ -69,11 +69,5 @@ public sealed class RunWindowTests : IClassFixture<DisplayFixture>
         Assert.InRange(penWithout!.Value.X, 0.4f, 0.6f);
         Assert.True(penWith!.Value.X > penWithout.Value.X + 0.05f,
             $"the pen did not move right: at {penWith.Value.X:0.00} of the width after the drag, {penWithout.Value.X:0.00} without");
-    }
-
-    private static void AssertShare(PngImage image, Region region, Func<(byte R, byte G, byte B), bool> match, double atLeast, string what)
-    {
-        double share = PixelStats.Share(image, region, match);
-        Assert.True(share >= atLeast, $"expected {what}: only {share:P0} of {region} matches");
     }
 }

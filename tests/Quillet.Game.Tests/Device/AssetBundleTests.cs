@@ -155,6 +155,21 @@ public sealed class AssetBundleTests
     }
 
     [Fact]
+    public void ACacheFileThatIsNoRegularFile_IsOneErrorLine_AndNothingIsRead()
+    {
+        using var bundles = new BundleHost();
+        var url = new Uri(bundles.WriteBundle("levels.bundle", BundleHost.TwoLevels())).AbsoluteUri;
+        var cached = bundles.Cache.PathFor(url, LoadingAssetBundle.CacheVersion);
+        Directory.CreateDirectory(bundles.Cache.Folder);
+        File.CreateSymbolicLink(cached, "/dev/zero");
+
+        bundles.Run(bundles.Loader.WWWLoadMainTemplate(url));
+
+        Assert.Contains($"Asset bundle '{cached}': it is empty or not a regular file", Assert.Single(bundles.Errors), StringComparison.Ordinal);
+        Assert.Equal(0, bundles.Placed(2));
+    }
+
+    [Fact]
     public void ALinkToARealBundle_IsReadThroughTheLink()
     {
         using var bundles = new BundleHost();

@@ -16,7 +16,7 @@ public sealed class GhostRaceTests : IDisposable
     private const int LevelNumber = 2;
 
     // A straight level with a bend of tiles, so the steered run leans and moves across.
-    private const string LevelText = """
+    internal const string LevelText = """
         {
           "number": 2,
           "finish": 60,

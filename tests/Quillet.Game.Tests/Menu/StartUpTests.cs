@@ -26,6 +26,38 @@ public sealed class StartUpTests : IDisposable
             services?.Invoke(runtime);
         });
 
+    // A silent service holds the player at most the start-up limit per exchange, and the bar's light keeps moving meanwhile.
+    [Fact]
+    public void A_silent_service_holds_the_start_up_three_seconds_an_exchange_with_the_bar_moving()
+    {
+        _service.Hold(Authorize);
+        _service.Hold(Countries);
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        var menu = MenuHost.Load(SceneNames.Start, beforeLoad: runtime =>
+            ServiceTransport.Install(runtime, new ServiceSettings { DomainName = _service.BaseUrl }, clock));
+        var screen = Screen(menu);
+        for (int frame = 0; frame < Patience && _service.Requests(Authorize) == 0; frame++)
+        {
+            menu.Host.Step();
+            SpinWait.SpinUntil(() => _service.Requests(Authorize) > 0, TimeSpan.FromMilliseconds(5));
+        }
+        Assert.True(screen.IsWaiting);
+        var sweep = screen.WaitSweep!;
+        Assert.True(sweep.GameObject.ActiveInHierarchy);
+        var before = sweep.AnchoredPosition;
+        menu.Host.Step(10);
+        Assert.NotEqual(before, sweep.AnchoredPosition);
+
+        clock.Advance(TimeSpan.FromSeconds(3));
+        ServiceWait.RunUntil(menu.Host, () => _service.Requests(Countries) == 1, Patience, "the country request");
+        Assert.Equal("設備認證失敗,獲取國家地區...", screen.msg!.Content);
+        clock.Advance(TimeSpan.FromSeconds(3));
+        ServiceWait.RunUntil(menu.Host, () => menu.Dialog.GameObject.ActiveSelf, Patience, "the main menu");
+        Assert.False(sweep.GameObject.ActiveInHierarchy);
+        _service.Release(Authorize);
+        _service.Release(Countries);
+    }
+
     private static Loading Screen(MenuHost menu) => menu.Dialogs.StartLoadingBG!.GetComponent<Loading>()!;
 
     [Fact]

@@ -5,13 +5,9 @@ namespace Quillet.Game.Tests.Support;
 /// <summary>A temp folder of level files, filled with copies of the game's own or with texts a test writes; deleted on dispose.</summary>
 public sealed class LevelFolder : IDisposable
 {
-    public LevelFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillet-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
+    private readonly TempFolder _folder = new();
 
-    public string Path { get; }
+    public string Path => _folder.Path;
 
     /// <summary>Copies the game's level file of that number, for example level01.json.</summary>
     public void CopyGameLevel(int number)
@@ -30,5 +26,5 @@ public sealed class LevelFolder : IDisposable
 
     public static string FileName(int number) => $"level{number:00}.json";
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    public void Dispose() => _folder.Dispose();
 }

@@ -28,8 +28,8 @@ public sealed class FaultTests
             Exchange.Countries => """{"code":1,"msg":"ok","data":{}}""",
             _ => """{"code":1,"msg":"ok","data":{"reward":5,"name":"ZUV"}}""",
         };
-        await using var server = await (Faults.Server(fault, accepted) ?? Task.FromResult<FaultServer>(null!));
-        var client = ClientHost.Start(server?.Address ?? FaultServer.RefusingAddress());
+        await using var server = await (Faults.Server(fault, accepted) ?? Task.FromResult<StubServer>(null!));
+        var client = ClientHost.Start(server?.Address ?? StubServer.RefusingAddress());
         var center = client.Center;
 
         Func<CommunicateState> state = Start(center, exchange);
@@ -76,8 +76,8 @@ public sealed class FaultTests
     [InlineData(Fault.OversizedChunked, "/authorize/account/login is longer than the limit of 1048576 bytes")]
     public async Task A_refused_login_shows_what_went_wrong(Fault fault, string shown)
     {
-        await using var server = await (Faults.Server(fault, """{"code":1,"data":{"user":{}}}""") ?? Task.FromResult<FaultServer>(null!));
-        var client = ClientHost.Start(server?.Address ?? FaultServer.RefusingAddress());
+        await using var server = await (Faults.Server(fault, """{"code":1,"data":{"user":{}}}""") ?? Task.FromResult<StubServer>(null!));
+        var client = ClientHost.Start(server?.Address ?? StubServer.RefusingAddress());
         var center = client.Center;
 
         center.SendLoginEventToServer("CN", "alice", "pw");

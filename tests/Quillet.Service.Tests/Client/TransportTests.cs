@@ -16,8 +16,8 @@ public sealed class TransportTests
     [InlineData(Fault.Refused, false, "refused")]
     public async Task Exactly_one_callback_runs_on_the_game_thread(Fault fault, bool succeeds, string data)
     {
-        await using var server = await (Faults.Server(fault, "") ?? Task.FromResult<FaultServer>(null!));
-        var client = ClientHost.Start(server?.Address ?? FaultServer.RefusingAddress());
+        await using var server = await (Faults.Server(fault, "") ?? Task.FromResult<StubServer>(null!));
+        var client = ClientHost.Start(server?.Address ?? StubServer.RefusingAddress());
         string url = client.Transport.Settings.DomainName + "/x";
         var calls = new List<(bool Success, WWWPostResult Result, int Thread)>();
 
@@ -42,7 +42,7 @@ public sealed class TransportTests
     [InlineData("ftp://127.0.0.1/x")]
     public void A_url_the_client_cannot_send_to_fails_like_any_request(string url)
     {
-        var client = ClientHost.Start(FaultServer.RefusingAddress());
+        var client = ClientHost.Start(StubServer.RefusingAddress());
         var failures = new List<string>();
 
         NetworkCommunication.SendPost(url, new PostForm(), _ => failures.Add("success"), r => failures.Add(r.Data));
@@ -74,7 +74,7 @@ public sealed class TransportTests
     [Fact]
     public async Task A_missing_callback_is_skipped_and_a_fieldless_form_is_an_empty_post()
     {
-        await using var server = await FaultServer.Replying(200, "ok");
+        await using var server = await StubServer.Replying(200, "ok");
         var client = ClientHost.Start(server.Address);
 
         NetworkCommunication.SendPost(server.Address + "/a", new PostForm(), null, null);
@@ -91,7 +91,7 @@ public sealed class TransportTests
     [Fact]
     public async Task Each_exchange_sends_its_fields_in_order()
     {
-        await using var server = await FaultServer.Replying(200, """{"code":0,"msg":"no"}""");
+        await using var server = await StubServer.Replying(200, """{"code":0,"msg":"no"}""");
         var client = ClientHost.Start(server.Address);
         var center = client.Center;
         center.DeviceInfoSource = () => "设备 1&x=2";

@@ -29,6 +29,13 @@ public sealed class VideoTaskPanelTests(PostgresCluster cluster)
         Assert.True(task.TitleText!.GameObject.ActiveSelf);
         Assert.False(task.AwardText_!.GameObject.ActiveSelf);
         Assert.False(task.loadAni!.ActiveSelf);
+        // Where the coins went is said and shown: the app's account, whose badge the coin flies into; the game's balance stays.
+        Assert.Equal("已存入 Inkwell app 账户，不是游戏里的金币", AccountPanels.TextOf(task.AwardWhere));
+        Assert.Equal("Inkwell", AccountPanels.TextOf(task.AppBadgeName));
+        Assert.True(task.FlyingCoin!.ActiveSelf);
+        panels.Client.Host.RunSeconds(1f);
+        Assert.False(task.FlyingCoin.ActiveSelf);
+        Assert.Equal(0, Common.Preference.Instance.DataGame.Coin);
 
         panels.Press(task.OpenAPPBtn!);
         Assert.Equal([service.Address + "/view/downloadApp?area=cn"], panels.Links.Opened);

@@ -24,24 +24,24 @@ internal static class Faults
     public static readonly Fault[] All = Enum.GetValues<Fault>();
 
     /// <summary>The server for a fault (none for a refused connection); <paramref name="accepted"/> is a code-1 body lacking a key the outcome reads.</summary>
-    public static Task<FaultServer>? Server(Fault fault, string accepted) => fault switch
+    public static Task<StubServer>? Server(Fault fault, string accepted) => fault switch
     {
-        Fault.NotFound => FaultServer.Replying(404, """{"code":1}"""),
-        Fault.ServerError => FaultServer.Replying(500, ""),
-        Fault.EmptyBody => FaultServer.Replying(200, ""),
-        Fault.NotJson => FaultServer.Replying(200, "<html>busy</html>"),
-        Fault.JsonArray => FaultServer.Replying(200, """[{"code":1}]"""),
-        Fault.MissingCode => FaultServer.Replying(200, """{"msg":"ok","data":{}}"""),
-        Fault.MissingAcceptedKey => FaultServer.Replying(200, accepted),
-        Fault.SlowerThanLimit => FaultServer.StartAsync(context => Task.Delay(Timeout.Infinite, context.RequestAborted)),
-        Fault.ConnectionReset => FaultServer.StartAsync(context =>
+        Fault.NotFound => StubServer.Replying(404, """{"code":1}"""),
+        Fault.ServerError => StubServer.Replying(500, ""),
+        Fault.EmptyBody => StubServer.Replying(200, ""),
+        Fault.NotJson => StubServer.Replying(200, "<html>busy</html>"),
+        Fault.JsonArray => StubServer.Replying(200, """[{"code":1}]"""),
+        Fault.MissingCode => StubServer.Replying(200, """{"msg":"ok","data":{}}"""),
+        Fault.MissingAcceptedKey => StubServer.Replying(200, accepted),
+        Fault.SlowerThanLimit => StubServer.StartAsync(context => Task.Delay(Timeout.Infinite, context.RequestAborted)),
+        Fault.ConnectionReset => StubServer.StartAsync(context =>
         {
             context.Abort();
             return Task.CompletedTask;
         }),
         Fault.Refused => null,
-        Fault.OversizedStated => FaultServer.StartAsync(context => Oversized(context, stated: true)),
-        Fault.OversizedChunked => FaultServer.StartAsync(context => Oversized(context, stated: false)),
+        Fault.OversizedStated => StubServer.StartAsync(context => Oversized(context, stated: true)),
+        Fault.OversizedChunked => StubServer.StartAsync(context => Oversized(context, stated: false)),
         _ => throw new ArgumentOutOfRangeException(nameof(fault)),
     };
 
@@ -69,7 +69,7 @@ internal static class Faults
     }
 
     /// <summary>Brings the client's request to its end: a slow server's request runs out of time on the test's clock.</summary>
-    public static async Task ProvokeAsync(Fault fault, FaultServer? server, ClientHost client)
+    public static async Task ProvokeAsync(Fault fault, StubServer? server, ClientHost client)
     {
         if (fault != Fault.SlowerThanLimit) return;
         await server!.Arrived.Task.WaitAsync(TimeSpan.FromSeconds(30));

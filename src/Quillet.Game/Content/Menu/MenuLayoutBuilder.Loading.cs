@@ -22,6 +22,11 @@ public static partial class MenuLayoutBuilder
         var screen = LoadingScreen(canvas, StartLoadingName, out var loading);
         var rect = screen.GetComponent<RectTransform>()!;
         Label(rect, "Title", TextKeys.GameTitle, 170, new Vector2(0f, 420f), new Vector2(1000f, 220f), Color.White);
+        var bar = loading.LoadingScene!.GetComponent<RectTransform>()!;
+        var sweep = Picture(bar, "WaitSweep", HudSprites.ProgressFill, Vector2.Zero, new Vector2(160f, BarSize.Y), new Color(1f, 1f, 1f, 0.55f));
+        sweep.GameObject.SetActive(false);
+        loading.WaitSweep = sweep.RectTransform;
+
         var update = MenuParts.MessageBox(rect, "UpdatePanel", TextKeys.Update, "UpdateBtn", TextKeys.Update, out var updateButton);
         loading.UpdateBtn = updateButton;
         loading.UpdatePanel = update.GameObject;

@@ -12,10 +12,10 @@ public static partial class MenuLayoutBuilder
 {
     private static readonly Color NoticeBacking = new(0.1f, 0.08f, 0.06f, 0.8f);
 
-    // Just above the navigation row, over every panel and overlay; it never takes the pointer.
+    // Just under the header, over every panel and overlay and clear of the buttons below; it never takes the pointer.
     private static MenuNotice BuildNotice(RectTransform root)
     {
-        var line = Element(root, "Notice", new Vector2(0f, 330f), new Vector2(980f, 120f), new Vector2(0.5f, 0f));
+        var line = Element(root, "Notice", new Vector2(0f, -250f), new Vector2(980f, 120f), TopCentre);
         var notice = line.GameObject.AddComponent<MenuNotice>();
         notice.backing = Picture(Stretch(line, "Backing"), HudSprites.ProgressFill, NoticeBacking);
         notice.label = Label(Stretch(line, "Text"), "", 52, LightText);

@@ -11,8 +11,8 @@ namespace Quillet.Game.Content.Menu;
 
 /// <summary>
 /// The settings overlay: a shade over the menu and a frame with the music and sound switches, the
-/// language button, the share and rate buttons and a close cross, wired into the
-/// <see cref="SetPanelInfo"/> of the overlay.
+/// language button, the share and rate buttons, the button of the second page
+/// (<see cref="ComfortPanelLayout"/>) and a close cross, wired into the <see cref="SetPanelInfo"/> of the overlay.
 /// Every button shrinks while it is held; back (Esc) closes the overlay.
 /// </summary>
 public static class SetPanelLayout
@@ -63,9 +63,16 @@ public static class SetPanelLayout
         info.ClosePanelBtn = PanelParts.Pressable(frame, "ClosePanelBtn", PanelSprites.CloseCross, new Vector2(380f, 480f),
             PanelSprites.CloseCross.PixelSize);
 
+        // The second page: a wide button just under the frame opens it over the first; that far down it
+        // lies within the d-pad's reach (45 degrees) below both share and rate.
+        var comfort = ComfortPanelLayout.Build(panel);
+        info.ComfortBtn = PanelParts.LabelledPressable(frame, "ComfortBtn", HudSprites.ButtonGreen, TextKeys.ComfortButton, 50,
+            new Vector2(0f, -615f), new Vector2(600f, 110f));
+        info.ComfortPage = comfort.GameObject;
+
         panel.GameObject.AddComponent<BackAction>().OnBack.AddListener(info.ClosePanel);
 
-        foreach (var button in new[] { info.MusicBtn, info.SoundBtn, info.LanguageBtn, info.ShareBtn, info.EvaluateBtn, info.ClosePanelBtn })
+        foreach (var button in new[] { info.MusicBtn, info.SoundBtn, info.LanguageBtn, info.ShareBtn, info.EvaluateBtn, info.ClosePanelBtn, info.ComfortBtn })
             ShrinkWhileHeld(info, button.GameObject);
 
         return panel.GameObject;

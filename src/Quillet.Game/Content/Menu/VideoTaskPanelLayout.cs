@@ -22,6 +22,7 @@ public static class VideoTaskPanelLayout
 
     private static readonly Vector2 BoxSize = new(920f, 900f);
     private static readonly Color Amount = Color.FromHex("#E89A12");
+    private static readonly Color AppGreen = Color.FromHex("#2E7D32");
 
     /// <summary>Adds the panel, hidden, under <paramref name="parent"/>.</summary>
     public static GameObject Build(RectTransform parent)
@@ -30,7 +31,7 @@ public static class VideoTaskPanelLayout
         var box = ShadedBox(parent, PanelName, TextKeys.VideoTitle, BoxSize, out var panel);
         var info = panel.GameObject.AddComponent<ADTask>();
         Picture(box, "Coin", HudSprites.Coin, new Vector2(0f, 120f), new Vector2(180f, 180f), Color.White);
-        Label(box, "Offer", TextKeys.VideoOffer, 48, new Vector2(0f, -30f), new Vector2(820f, 90f), DarkText);
+        info.Offer = Label(box, "Offer", TextKeys.VideoOffer, 48, new Vector2(0f, -30f), new Vector2(820f, 90f), DarkText).GameObject;
         info.errorText = Message(box, "errorText", -130f, ErrorColor);
         info.LookADBtn = PanelParts.LabelledPressable(box, "LookADBtn", HudSprites.ButtonGreen, TextKeys.WatchVideo, 64, new Vector2(0f, -280f),
             new Vector2(520f, 160f));
@@ -56,6 +57,15 @@ public static class VideoTaskPanelLayout
         info.OkBtn = PanelParts.LabelledPressable(box, "OkBtn", HudSprites.ButtonGreen, TextKeys.Ok, 56, new Vector2(190f, -230f),
             new Vector2(330f, 150f));
         info.ExitOKBtn = CloseCross(box, "ExitOKBtn");
+
+        // The companion app's badge beside the amount; the award flies into it, and the line below says where the coins are.
+        var badge = Picture(box, "AppBadge", HudSprites.PanelRounded, new Vector2(345f, 150f), new Vector2(160f, 160f), AppGreen).RectTransform;
+        info.AppBadge = badge.GameObject;
+        info.AppBadgeName = Label(Stretch(badge, "Name"), "", 44, LightText);
+        info.AwardWhere = Label(box, "AwardWhere", "", 40, new Vector2(0f, -80f), new Vector2(840f, 80f), AppGreen);
+        var coin = Picture(box, "FlyingCoin", HudSprites.Coin, Vector2.Zero, new Vector2(110f, 110f), Color.White);
+        coin.GameObject.SetActive(false);
+        info.FlyingCoin = coin.GameObject;
         award.GameObject.SetActive(false);
         info.AwardPanel = award.GameObject;
     }

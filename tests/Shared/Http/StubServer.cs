@@ -8,18 +8,19 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
-namespace Quillet.Service.Tests.Support;
+namespace Quillet.Tests.Shared;
 
 /// <summary>
-/// A Kestrel server on a free loopback port that answers every request with one behaviour of the
-/// test's choice, and keeps what each request sent.
+/// The tests' one HTTP stand-in: a Kestrel server on a free loopback port that answers every request
+/// with one behaviour of the test's choice (a fault, a fixed reply, replies by path), and keeps what
+/// each request sent.
 /// </summary>
-internal sealed class FaultServer : IAsyncDisposable
+internal sealed class StubServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly List<RecordedRequest> _requests = new();
 
-    private FaultServer(WebApplication app, string address)
+    private StubServer(WebApplication app, string address)
     {
         _app = app;
         Address = address;
@@ -35,13 +36,13 @@ internal sealed class FaultServer : IAsyncDisposable
         get { lock (_requests) return _requests.ToArray(); }
     }
 
-    public static async Task<FaultServer> StartAsync(RequestDelegate answer)
+    public static async Task<StubServer> StartAsync(RequestDelegate answer)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         var app = builder.Build();
-        FaultServer? server = null;
+        StubServer? server = null;
         app.Run(async context =>
         {
             using var reader = new StreamReader(context.Request.Body);
@@ -53,12 +54,12 @@ internal sealed class FaultServer : IAsyncDisposable
         });
         await app.StartAsync();
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        server = new FaultServer(app, address);
+        server = new StubServer(app, address);
         return server;
     }
 
     /// <summary>Answers with a fixed status and body.</summary>
-    public static Task<FaultServer> Replying(int status, string body) => StartAsync(async context =>
+    public static Task<StubServer> Replying(int status, string body) => StartAsync(async context =>
     {
         context.Response.StatusCode = status;
         await context.Response.WriteAsync(body);

@@ -1,3 +1,3 @@
-namespace Quillet.Service.Tests.Support;
+namespace Quillet.Tests.Shared;
 
 internal sealed record RecordedRequest(string Method, string Path, string? ContentType, string Body);
