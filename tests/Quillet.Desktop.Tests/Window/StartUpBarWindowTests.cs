@@ -19,10 +19,10 @@ public sealed class StartUpBarWindowTests : IClassFixture<DisplayFixture>
         service.Hold("/app/registerCountry");
         using var game = new GameRun();
 
-        // The held request must not reach the start-up wait's limit (3 s by default: it would then
-        // fail, and the screen go on) before the picture is taken, however slowly a busy machine
-        // draws the frames up to it.
-        await game.RunAsync(_display.Display!.Name, "--service", service.BaseUrl, "--startup-wait", "600", "--fixed-dt", "--no-vsync", "--frames", "45", "--screenshot", game.FilePath("start.png"));
+        // The held request must not reach its start-up limit (it would then fail, and the screen go
+        // on) before the picture is taken, however slowly a loaded machine draws the 45 frames.
+        await game.RunAsync(_display.Display!.Name, "--service", service.BaseUrl, "--startup-wait", "120", "--fixed-dt", "--no-vsync", "--frames", "45",
+            "--screenshot", game.FilePath("start.png"));
 
         Assert.True(game.ExitCode == 0, game.Output);
         Assert.Equal(1, service.Requests("/app/registerCountry"));
