@@ -66,7 +66,7 @@ public static class WorldDataReader
         for (int i = 0; i < world.Props.Count; i++) CheckProp(world.Props[i], i + 1, fail);
     }
 
-    private static void CheckProp(PropSpec prop, int number, Action<string> fail)
+    private static void CheckProp(PropRow prop, int number, Action<string> fail)
     {
         string name = $"prop {number} ({prop.Kind})";
         if (!PropKinds.Parts.TryGetValue(prop.Kind, out var parts))
