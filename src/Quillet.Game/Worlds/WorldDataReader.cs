@@ -19,19 +19,8 @@ public static class WorldDataReader
     public const float MaxFogDistance = 1000f;
 
     /// <exception cref="WorldDataException">The file is missing, is not valid JSON, or describes no usable world.</exception>
-    public static WorldData Read(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new WorldDataException(path, ex.Message, ex);
-        }
-        return Parse(text, path);
-    }
+    public static WorldData Read(string path) =>
+        Parse(ContentFile.ReadText(path, (problem, ex) => new WorldDataException(path, problem, ex)), path);
 
     /// <exception cref="WorldDataException">The text is not valid JSON or describes no usable world.</exception>
     public static WorldData Parse(string json, string file)
