@@ -80,6 +80,8 @@ public sealed class DailyLevelTests : IDisposable
         }
         Assert.True(session.Pen.win);
         host.RunSeconds(2f);
+        Assert.True(session.Canvas.winPanel2!.ActiveSelf, "the day's level ends on the win panel");
+        Assert.False(session.Canvas.finalePanel!.ActiveSelf, "winning the day's level is no finale");
 
         var best = daily.Best(runtime.Store);
         Assert.Equal(3, best!.Value.Stars);

@@ -65,8 +65,19 @@ public sealed class DailyLevels(string workFolder, Func<DateOnly> today, Func<in
         Making = done.Task;
         void Work()
         {
-            try { Make(runtime, date); }
-            finally { done.SetResult(); }
+            try
+            {
+                Make(runtime, date);
+            }
+            catch (Exception ex)
+            {
+                // Nothing the worker meets may end the game: the day then has no level, and the log says why.
+                runtime.MainThread.Post(() => Refuse(runtime, date, ex.ToString()));
+            }
+            finally
+            {
+                done.SetResult();
+            }
         }
         // The proof's own runtimes must not inherit this one as their current runtime.
         using (ExecutionContext.SuppressFlow())
