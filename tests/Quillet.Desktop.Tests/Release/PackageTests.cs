@@ -100,6 +100,33 @@ public sealed class PackageTests : IClassFixture<ReleasePackages>, IClassFixture
         PixelStats.AssertShare(playing, LeftVerge, p => p.G > p.R + 20 && p.G > p.B + 20, 0.5, "level 1's green verge");
     }
 
+    [SkippableFact]
+    public async Task LinuxArchive_Unpacked_PutsItsEntryInTheApplicationMenu_AndTakesItOut()
+    {
+        await BuiltOrSkip();
+        using var folder = new TempFolder();
+        string game = Unpack(folder);
+        using var home = new TempFolder();
+        string installer = Path.Combine(Path.GetDirectoryName(game)!, "install-desktop-entry.sh");
+        var user = new Dictionary<string, string> { ["HOME"] = home.Path, ["XDG_DATA_HOME"] = "" };
+        string entry = home.File(".local/share/applications/quillet.desktop");
+        string icon = home.File(".local/share/icons/hicolor/256x256/apps/quillet.png");
+
+        var install = await CommandRun.RunAsync("sh", [installer], folder.Path, RunLimit, user);
+
+        Assert.True(install.ExitCode == 0, install.Output);
+        var lines = File.ReadAllLines(entry);
+        Assert.Contains($"Exec=\"{game}\"", lines);
+        Assert.Contains($"Icon={icon}", lines);
+        Assert.Contains("Name=Quillet", lines);
+        Assert.True(File.Exists(icon));
+
+        var remove = await CommandRun.RunAsync("sh", [installer, "--remove"], folder.Path, RunLimit, user);
+
+        Assert.True(remove.ExitCode == 0, remove.Output);
+        Assert.False(File.Exists(entry) || File.Exists(icon));
+    }
+
     public static TheoryData<string> Archives => new() { "linux-x64", "win-x64" };
 
     [SkippableTheory]
