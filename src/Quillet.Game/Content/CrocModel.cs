@@ -9,7 +9,8 @@ namespace Quillet.Game.Content;
 
 /// <summary>
 /// The crocodile mascot's template: a low green body facing its own +z (its walk mirrors it along z
-/// to turn round), standing on the floor, with one solid box from snout to tail that ends the run.
+/// to turn round), standing on the floor, with one solid, untagged box round the whole drawn body,
+/// snout, teeth, legs and tail, that ends the run: a hazard to steer round, never one to pass through.
 /// </summary>
 internal sealed class CrocModel
 {
@@ -45,7 +46,7 @@ internal sealed class CrocModel
         Parts.Shape(runtime, "Pupils", t, Vector3.Zero, _pupils, _black);
         BlobShadows.Under(runtime, t, _shadow, MoverSizes.CrocWidth + 0.9f, MoverSizes.CrocLength + 0.6f);
         var collider = croc.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, HitBox.Y / 2f, -0.1f);
+        collider.Center = new Vector3(0f, HitBox.Y / 2f, MoverSizes.CrocMiddle);
         collider.Size = HitBox;
         return croc;
     }

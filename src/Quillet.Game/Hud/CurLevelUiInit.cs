@@ -8,6 +8,7 @@ using Quillet.Engine.UI;
 using Quillet.Game.Data;
 using Quillet.Game.Menu;
 using Quillet.Game.Texts;
+using Quillet.Game.Worlds;
 
 namespace Quillet.Game.Hud;
 
@@ -18,6 +19,9 @@ namespace Quillet.Game.Hud;
 /// </summary>
 public sealed class CurLevelUiInit : Component, IPointerClickHandler
 {
+    // Five to a row, as the grid lays them out: a world's five levels are one row.
+    private const int RowLength = 5;
+
     // A wait holds no state of its own, so every button shares one.
     private static readonly WaitForSeconds RefreshDelay = new(0.01f);
 
@@ -33,6 +37,9 @@ public sealed class CurLevelUiInit : Component, IPointerClickHandler
 
     /// <summary>The marker on the level the home page would play next.</summary>
     public GameObject? CurObj;
+
+    /// <summary>The band naming the row's world; shown on the last tile of a row only.</summary>
+    public WorldLabel? WorldBand;
 
     // The store keys and label of this button's level, worked out once: its name does not change.
     private string? _parsedName;
@@ -98,6 +105,11 @@ public sealed class CurLevelUiInit : Component, IPointerClickHandler
     private void Refresh()
     {
         CurObj?.SetActive(_level == Preference.Instance.DataGame.PlayCurLevel);
+        if (WorldBand is not null)
+        {
+            WorldBand.Level = _level;
+            WorldBand.GameObject.SetActive(_level % RowLength == 0);
+        }
         var store = Runtime.Store;
         store.SetInt(StoreKeys.LevelWon(0), 1);
         var label = GetComponentInChildren<Text>(includeInactive: true);

@@ -15,10 +15,14 @@ public static class MoverSizes
     /// <summary>Side of one spike variant's square base.</summary>
     public const float SpikeWidth = 0.9f;
 
-    public const float CrocWidth = 0.9f;
+    /// <summary>Leg tip to leg tip: the crocodile's hit box is as wide as its drawn body.</summary>
+    public const float CrocWidth = 1.06f;
 
-    /// <summary>Snout to tail; the crocodile's middle is 0.1 ahead of its hit box's.</summary>
-    public const float CrocLength = 3.1f;
+    /// <summary>Snout to tail, as drawn: nothing of the crocodile a pen could pass through lies outside its hit box.</summary>
+    public const float CrocLength = 3.3f;
+
+    /// <summary>The hit box's middle along the crocodile's own z, just behind its origin: the tail is a little longer than the snout.</summary>
+    public const float CrocMiddle = -0.02f;
 
     /// <summary>
     /// Half the floor a <see cref="CreateMoveObstacles"/> sweeps across: its blocks travel from x -4 to 4

@@ -23,6 +23,9 @@ public sealed class ComfortPanel : Component
     public Button? ReduceMotionSwitch;
     public Button? FullScreenSwitch;
 
+    /// <summary>Shows or hides the ghost of the level's best run.</summary>
+    public Button? GhostSwitch;
+
     /// <summary>The key buttons, one per <see cref="KeySlot"/>, in its order.</summary>
     public Button[] KeyButtons = [];
 
@@ -55,6 +58,12 @@ public sealed class ComfortPanel : Component
     public void ToggleReduceMotion()
     {
         Runtime.Store.SetInt(StoreKeys.ReduceMotion, ComfortSettings.ReduceMotion(Runtime.Store) ? 0 : 1);
+        Refresh();
+    }
+
+    public void ToggleGhost()
+    {
+        Runtime.Store.SetInt(StoreKeys.GhostHidden, Runtime.Store.GetInt(StoreKeys.GhostHidden) == 1 ? 0 : 1);
         Refresh();
     }
 
@@ -122,6 +131,7 @@ public sealed class ComfortPanel : Component
         var window = Runtime.Services.Find<IFullScreen>();
         if (FullScreenSwitch is not null) FullScreenSwitch.Interactable = window is not null;
         ShowSwitch(FullScreenSwitch, window?.IsFullScreen == true);
+        ShowSwitch(GhostSwitch, store.GetInt(StoreKeys.GhostHidden) != 1);
         var slots = Enum.GetValues<KeySlot>();
         for (int i = 0; i < KeyButtons.Length && i < slots.Length; i++)
         {

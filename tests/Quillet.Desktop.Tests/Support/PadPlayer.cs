@@ -66,5 +66,5 @@ public sealed class PadPlayer
         Assert.Same(target, Focused);
     }
 
-    private static Vector2 Centre(Selectable control) => control.GetComponent<RectTransform>()!.ScreenRect.Center;
+    private static Vector2 Centre(Selectable control) => HeadlessHost.CentreOf(control);
 }

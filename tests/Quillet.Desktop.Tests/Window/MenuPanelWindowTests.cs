@@ -19,7 +19,7 @@ public sealed class MenuPanelWindowTests : IClassFixture<DisplayFixture>
     private const string OpenSettings = "100,1820@40";
     private const string MusicSwitch = "790,1100@70";
 
-    // The upper part of the first two tiles of the top row, clear of their numbers.
+    // The left of the first two tiles of the top row, below the world's band and clear of their numbers.
     private static readonly Region LevelOneTile = Tile(126f);
     private static readonly Region LevelTwoTile = Tile(333f);
 
@@ -31,7 +31,7 @@ public sealed class MenuPanelWindowTests : IClassFixture<DisplayFixture>
 
     public MenuPanelWindowTests(DisplayFixture display) => _display = display;
 
-    private static Region Tile(float x) => new((x - 50f) / 1080f, (1920f - 1324f) / 1920f, 100f / 1080f, 20f / 1920f);
+    private static Region Tile(float x) => new((x - 80f) / 1080f, (1920f - 1280f) / 1920f, 40f / 1080f, 30f / 1920f);
 
     private static Region Spot(float x, float y) => new((x - 15f) / 1080f, (1920f - y - 15f) / 1920f, 30f / 1080f, 30f / 1920f);
 

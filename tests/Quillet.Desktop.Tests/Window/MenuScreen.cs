@@ -25,8 +25,9 @@ internal static class MenuScreen
     public static readonly Region Sky = new(0.2f, 0.12f, 0.6f, 0.05f);
     public static readonly Region HomeButton = new(0.42f, 0.91f, 0.16f, 0.03f);
     public static readonly Region PenButton = new(0.1f, 0.91f, 0.16f, 0.03f);
-    public static readonly Region LevelOneTile = new(0.08f, 0.31f, 0.08f, 0.03f);
-    public static readonly Region LevelTwoTile = new(0.27f, 0.31f, 0.08f, 0.03f);
+    // The left of the first two tiles, below the world's band across the row and beside their numbers.
+    public static readonly Region LevelOneTile = new(0.045f, 0.335f, 0.04f, 0.03f);
+    public static readonly Region LevelTwoTile = new(0.235f, 0.335f, 0.04f, 0.03f);
     public static readonly Region LeftVerge = new(0f, 0.3f, 0.05f, 0.1f);
     // The whole switch: its knob covers about half of it, at the right when on, at the left when off.
     public static readonly Region BarLeftHalf = new(0.2f, 0.6f, 0.25f, 0.01f);
@@ -41,7 +42,7 @@ internal static class MenuScreen
     public const string BackKey = "esc@240";
     public const string QuitTap = "350,840@300";
 
-    public static readonly Region LevelThreeTile = new(0.46f, 0.31f, 0.08f, 0.03f);
+    public static readonly Region LevelThreeTile = new(0.425f, 0.335f, 0.04f, 0.03f);
     public static readonly Region MiddleStar = new(0.47f, 0.37f, 0.06f, 0.03f);
     public static readonly Region NextLevelButton = new(0.3f, 0.57f, 0.4f, 0.04f);
     public static readonly Region QuestionCard = new(0.15f, 0.49f, 0.7f, 0.015f);

@@ -1,3 +1,7 @@
+using Quillet.Game.Run;
+using Quillet.Engine.Rendering;
+using Quillet.Engine.Physics;
+using System.Numerics;
 using Quillet.Game.Level;
 using Quillet.Game.LevelFormat;
 using Quillet.Game.Tests.Support;
@@ -56,6 +60,39 @@ public class MoverContactTests
             if (layouts.All(l => l == layout)) return seed;
         }
         throw new InvalidOperationException($"No seed below 2000 gives six layouts {layout}.");
+    }
+
+    [Theory]
+    [InlineData("X")]
+    [InlineData("Z")]
+    [InlineData("X_Z")]
+    [InlineData("obliqueLeft")]
+    [InlineData("obliqueRight")]
+    public void TheCrocodilesHitBox_HoldsEveryPartOfItsDrawnBody_AsItWalksAndTurns(string mode)
+    {
+        var level = MoverLevel.Build(1, $$"""{ "kind": "mascot", "at": [0, 30], "mode": "{{mode}}", "speed": 2 }""");
+        var croc = level.Single<Mascot_CrocMove>();
+        var box = croc.GetComponent<BoxCollider>()!;
+        var parts = croc.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GameObject.Name != "Shadow").ToArray();
+        Assert.NotEmpty(parts);
+        Assert.False(box.IsTrigger);
+        Assert.Equal(RunTags.Untagged, croc.GameObject.Tag);
+
+        for (int step = 0; step < 12; step++)
+        {
+            level.Host.Step(25);
+            // In the collider's own frame: its box is centre ± size / 2, whatever the heading or the mirror.
+            var toCroc = Matrix4x4.Invert(croc.Transform.LocalToWorld, out var inverse) ? inverse : throw new InvalidOperationException();
+            foreach (var part in parts)
+            {
+                foreach (var vertex in part.Mesh!.Vertices)
+                {
+                    var at = Vector3.Transform(Vector3.Transform(vertex, part.Transform.LocalToWorld), toCroc) - box.Center;
+                    Assert.True(MathF.Abs(at.X) <= box.Size.X / 2f + 1e-3f && MathF.Abs(at.Y) <= box.Size.Y / 2f + 1e-3f && MathF.Abs(at.Z) <= box.Size.Z / 2f + 1e-3f,
+                        $"{mode}: a vertex of the {part.GameObject.Name} lies outside the hit box at {at}");
+                }
+            }
+        }
     }
 
     [Fact]

@@ -58,6 +58,11 @@ public sealed class ComfortPanelTests
         menu.Press(Step(page.SoundValue!, "More"));
         menu.Press(page.ReduceMotionSwitch!);
         menu.Press(page.FullScreenSwitch!);
+        menu.Press(page.GhostSwitch!);
+        Assert.Equal(1, menu.Store.GetInt(StoreKeys.GhostHidden));
+        Assert.Same(page.SwitchOff, page.GhostSwitch!.GetComponent<Image>()!.Sprite);
+        menu.Press(page.GhostSwitch!);
+        Assert.Equal(0, menu.Store.GetInt(StoreKeys.GhostHidden));
 
         Assert.Equal((125, 80, 100, 1), (menu.Store.GetInt(StoreKeys.SteerSensitivity), menu.Store.GetInt(StoreKeys.MusicVolume),
             menu.Store.GetInt(StoreKeys.SoundVolume), menu.Store.GetInt(StoreKeys.ReduceMotion)));

@@ -19,7 +19,7 @@ public sealed class RefusalTests
             .Single(b => b is not null && b.Name == "5")!;
         var rest = five.Transform.LocalPosition;
 
-        menu.Host.Tap(five.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        menu.Host.Press(five);
         Assert.Equal("通过第 4 关即可解锁", menu.Dialog.Notice!.Showing);
         Assert.True(menu.Dialog.Notice.label!.GameObject.ActiveInHierarchy);
         Assert.Equal(1, Cues(menu, "denied"));

@@ -6,6 +6,7 @@ using Quillet.Game.Data;
 using Quillet.Game.Menu;
 using Quillet.Game.Tests.Menu;
 using Quillet.Game.Texts;
+using Quillet.Game.Worlds;
 
 namespace Quillet.Game.Tests.Texts;
 
@@ -91,7 +92,7 @@ public sealed partial class StringTableTests
     /// <summary>
     /// Everything the start-up scene and a run put on screen, in English: every text with letters or
     /// Chinese characters (so no Chinese text of the code's own) is an English table text (or one with its number filled in), a letter of the title (the home
-    /// page's letters jump one by one) or one of the record's pen names.
+    /// page's letters jump one by one), one of the record's pen names or a world's English name from its file.
     /// </summary>
     [Fact]
     public void In_English_every_label_of_the_menu_and_the_run_shows_a_table_text()
@@ -105,10 +106,12 @@ public sealed partial class StringTableTests
             .Select(t => t.Content).Where(c => c.Length > 0).Distinct().ToList();
         Assert.NotEmpty(shown);
         var pens = menu.Record.PenName.ToHashSet(StringComparer.Ordinal);
+        // World names are content of the world files, each in both languages.
+        var worlds = WorldIndex.Of(menu.Runtime).Worlds.Select(w => w.NameIn(LanguageCodes.Code(Language.English))).ToHashSet(StringComparer.Ordinal);
         var title = Tables[Language.English].Texts[TextKeys.GameTitle.Name];
         var strangers = shown.Where(text =>
                 (EastAsian().IsMatch(text) || Letters().IsMatch(text))
-                && !pens.Contains(text) && !(text.Length == 1 && title.Contains(text, StringComparison.Ordinal))
+                && !pens.Contains(text) && !worlds.Contains(text) && !(text.Length == 1 && title.Contains(text, StringComparison.Ordinal))
                 && !english.Any(t => TableTextPattern(t).IsMatch(text)))
             .ToList();
         Assert.True(strangers.Count == 0, "Not from the English table: " + string.Join(" | ", strangers));

@@ -8,6 +8,8 @@ using Quillet.Game.Hud;
 using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
+using Quillet.Game.Worlds;
+
 namespace Quillet.Game.Content.Hud;
 
 /// <summary>
@@ -64,6 +66,12 @@ public static partial class RunCanvasBuilder
 
         levelLabels.Add(OverTrack(Label(Element(bar, "Level", new Vector2(0f, -50f), new Vector2(520f, 90f), TopCentre, TopCentre),
             GameTexts.For(root.Runtime).Format(TextKeys.RunLevel, 1), 64, LightText)));
+
+        // The world's name on a band of its colour, under the progress bar's stars from the first frame.
+        var world = Element(bar, "World", new Vector2(0f, -272f), new Vector2(360f, 52f), TopCentre, TopCentre);
+        var label = world.GameObject.AddComponent<WorldLabel>();
+        label.Band = Picture(world, HudSprites.ProgressFill, Color.White);
+        label.Caption = OverTrack(Label(Stretch(world, "Name"), "", 36, LightText));
 
         var coins = Element(bar, "Coins", new Vector2(-40f, -45f), new Vector2(300f, 100f), Vector2.One, Vector2.One);
         Picture(Element(coins, "CoinIcon", Vector2.Zero, new Vector2(90f, 90f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f)),

@@ -9,6 +9,8 @@ using Quillet.Game.Hud;
 using Quillet.Game.Texts;
 using static Quillet.Game.Content.Hud.HudParts;
 
+using Quillet.Game.Worlds;
+
 namespace Quillet.Game.Content.Menu;
 
 /// <summary>
@@ -31,6 +33,7 @@ public static class LevelPanelLayout
 
     private static readonly Vector2 TileSize = new(176f, 176f);
     private static readonly Vector2 TileGap = new(31f, 31f);
+    private const float WorldBandHeight = 36f;
     private static readonly Vector2 BoxSize = new(1060f, 1180f);
     private static readonly Vector2 ViewportSize = new(1040f, 900f);
     private const float TitleY = 450f;
@@ -100,6 +103,16 @@ public static class LevelPanelLayout
         var marker = Picture(rect, "Current", PanelSprites.LevelCurrent, Vector2.Zero, PanelSprites.LevelCurrent.PixelSize, Color.White);
         marker.GameObject.SetActive(false);
 
+        // The last tile of a row carries its world's name in a band across the tops of the row's tiles,
+        // above their numbers: drawn after the row's other tiles, the band lies over them.
+        var rowWidth = Columns * TileSize.X + (Columns - 1) * TileGap.X;
+        var band = Element(rect, "World", new Vector2(TileSize.X / 2f - rowWidth / 2f, TileSize.Y / 2f - WorldBandHeight / 2f),
+            new Vector2(rowWidth, WorldBandHeight));
+        var world = band.GameObject.AddComponent<WorldLabel>();
+        world.Band = Picture(band, HudSprites.ProgressFill, Color.White);
+        world.Caption = Label(Stretch(band, "Name"), "", 30, LightText);
+        band.GameObject.SetActive(false);
+
         var level = root.AddComponent<CurLevelUiInit>();
         level.unlockedSprite = PanelSprites.LevelClosed;
         level.lockedSprite = PanelSprites.LevelOpen;
@@ -107,6 +120,7 @@ public static class LevelPanelLayout
         level.twoStar = PanelSprites.LevelTwoStars;
         level.threeStar = PanelSprites.LevelThreeStars;
         level.CurObj = marker.GameObject;
+        level.WorldBand = world;
         return root;
     }
 }
