@@ -86,6 +86,8 @@ public static class Probes
         yield return Probe("menu", "The menu in a window: start-up, idle and panel switches.", p => MenuBench.Run(p.GetValue(menuFrames)), menuFrames);
         var stageFrames = Option("--frames", "Frames measured of each.", 600);
         yield return Probe("pen-stage", "The shop's pen stage in a window.", p => PenStageBench.Run(p.GetValue(stageFrames)), stageFrames);
+        var glyphSets = Option("--sets", "Sets of 50 new characters measured.", 12);
+        yield return Probe("glyphs", "The UI's glyph atlas in a window: frames meeting 50 new characters.", p => GlyphProbe.Run(p.GetValue(glyphSets)), glyphSets);
         var panelRounds = Count("rounds", "Rounds of panel switches.", 50);
         yield return Probe("menu-panels", "What the menu's panels and their switches cost.", p => MenuPanelsBench.Run(p.GetValue(panelRounds)), panelRounds);
 

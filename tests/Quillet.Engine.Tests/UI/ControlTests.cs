@@ -155,6 +155,7 @@ public class ControlTests
 
     [Theory]
     [InlineData(InputContentType.Standard, 0, "héllo\n", "héllo")]
+    [InlineData(InputContentType.Standard, 0, "台灣 Zażółć Ελληνικά 𠀀😀", "台灣 Zażółć Ελληνικά 𠀀😀")]
     [InlineData(InputContentType.IntegerNumber, 0, "-12a-3", "-123")]
     [InlineData(InputContentType.Standard, 3, "abcdef", "abc")]
     [InlineData(InputContentType.Standard, 2, "a😀", "a")]

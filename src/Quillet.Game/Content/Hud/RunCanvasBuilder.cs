@@ -67,8 +67,8 @@ public static partial class RunCanvasBuilder
         levelLabels.Add(OverTrack(Label(Element(bar, "Level", new Vector2(0f, -50f), new Vector2(520f, 90f), TopCentre, TopCentre),
             GameTexts.For(root.Runtime).Format(TextKeys.RunLevel, 1), 64, LightText)));
 
-        // The world's name on a band of its colour, under the progress bar's stars from the first frame.
-        var world = Element(bar, "World", new Vector2(0f, -272f), new Vector2(360f, 52f), TopCentre, TopCentre);
+        // The world's name on a band of its colour from the first frame, under the ink gauge and its warning.
+        var world = Element(bar, "World", new Vector2(0f, -404f), new Vector2(360f, 52f), TopCentre, TopCentre);
         var label = world.GameObject.AddComponent<WorldLabel>();
         label.Band = Picture(world, HudSprites.ProgressFill, Color.White);
         label.Caption = OverTrack(Label(Stretch(world, "Name"), "", 36, LightText));
