@@ -45,12 +45,13 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 # Each runtime builds in a folder of its own, so the two builds can run side by side. No build
-# server outlives the build (one would hold this script's output open).
+# server outlives the build (one would hold this script's output open). The archives carry no
+# debugging symbols.
 publish() { # RID PROPERTY...
   local rid=$1
   shift
   dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet --disable-build-servers \
-    --artifacts-path "$work/artifacts-$rid" -o "$work/$rid" -p:SourceRevisionId="$commit" "$@" > "$work/$rid.log" 2>&1 \
+    --artifacts-path "$work/artifacts-$rid" -o "$work/$rid" -p:SourceRevisionId="$commit" -p:DebugType=none "$@" > "$work/$rid.log" 2>&1 \
     || { cat "$work/$rid.log" >&2; echo "The $rid build failed." >&2; return 1; }
 }
 

@@ -8,25 +8,28 @@ public sealed class StartUpMemoryTests
     public void TheRoom_IsGivenBackOnce_AfterThePaintingAndTheFirstFrames()
     {
         var painting = new TaskCompletionSource();
-        var memory = new StartUpMemory(painting.Task);
+        int givenBack = 0;
+        var memory = new StartUpMemory(painting.Task, () => givenBack++);
 
         for (int i = 0; i < StartUpMemory.FramesBefore + 10; i++) memory.AfterFrame();
-        Assert.False(memory.GivenBack); // the sprites are still being painted
+        Assert.Equal(0, givenBack); // the sprites are still being painted
 
         painting.SetResult();
-        memory.AfterFrame();
+        for (int i = 0; i < 10; i++) memory.AfterFrame();
+        Assert.Equal(1, givenBack);
         Assert.True(memory.GivenBack);
     }
 
     [Fact]
     public void TheFirstFrames_AreWaitedFor_EvenWhenThePaintingIsDone()
     {
-        var memory = new StartUpMemory(Task.CompletedTask);
+        int givenBack = 0;
+        var memory = new StartUpMemory(Task.CompletedTask, () => givenBack++);
 
         for (int i = 0; i < StartUpMemory.FramesBefore - 1; i++) memory.AfterFrame();
-        Assert.False(memory.GivenBack);
+        Assert.Equal(0, givenBack);
 
         memory.AfterFrame();
-        Assert.True(memory.GivenBack);
+        Assert.Equal(1, givenBack);
     }
 }

@@ -19,11 +19,11 @@ public sealed class DailyLevelTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private (HeadlessHost Host, DailyLevels Daily) Made(DateOnly date)
+    private (HeadlessHost Host, DailyLevels Daily) Made(DateOnly date, Func<int, string>? maker = null)
     {
         var host = new HeadlessHost();
         GameContent.Register(host.Runtime, LevelLibrary.DefaultFolder);
-        var daily = new DailyLevels(_folder.File(date.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture)), () => date);
+        var daily = new DailyLevels(_folder.File(date.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture)), () => date, maker);
         host.Runtime.Services.Register(daily);
         daily.Begin(host.Runtime);
         Assert.Equal(DailyState.Making, daily.State);
@@ -37,7 +37,7 @@ public sealed class DailyLevelTests : IDisposable
     public void SevenDays_GiveSevenDifferentLevels_EachProvenWithThreeStarsBeforeItIsOffered()
     {
         var days = Enumerable.Range(0, 7).Select(FirstDay.AddDays).ToArray();
-        var made = days.AsParallel().Select(Made).ToArray();
+        var made = days.AsParallel().Select(day => Made(day)).ToArray();
 
         foreach (var (host, daily) in made)
         {
@@ -80,6 +80,8 @@ public sealed class DailyLevelTests : IDisposable
         }
         Assert.True(session.Pen.win);
         host.RunSeconds(2f);
+        Assert.True(session.Canvas.winPanel2!.ActiveSelf, "the day's level ends on the win panel");
+        Assert.False(session.Canvas.finalePanel!.ActiveSelf, "winning the day's level is no finale");
 
         var best = daily.Best(runtime.Store);
         Assert.Equal(3, best!.Value.Stars);
@@ -90,5 +92,31 @@ public sealed class DailyLevelTests : IDisposable
         // A slower run with as many stars does not replace the best; a faster one does.
         Assert.False(daily.Keep(runtime.Store, best.Value with { Seconds = best.Value.Seconds + 1f }));
         Assert.True(daily.Keep(runtime.Store, best.Value with { Seconds = best.Value.Seconds - 1f }));
+    }
+
+    // A level the check refuses: too few path tiles to fill a bar.
+    private const string Unplayable = """
+        { "number": 99, "finish": 40, "ground": [{"from": -15, "to": 60}],
+          "pieces": [ {"kind": "path", "points": [[0, 8], [0, 12]], "spacing": 3} ] }
+        """;
+
+    // A level the check takes but no run finishes: the ink runs dry within ten seconds.
+    private static string Unprovable(int seed) =>
+        System.Text.RegularExpressions.Regex.Replace(DailyLevelMaker.Make(seed), "\"drain\": [0-9.]+", "\"drain\": 100");
+
+    [Fact]
+    public void ALevelThePlayerCannotProve_IsThrownAway_AndTheNextSeedOfTheDayTried()
+    {
+        int first = DailyLevels.SeedOf(FirstDay, 0);
+        var (host, daily) = Made(FirstDay, seed => seed == first ? Unprovable(seed) : DailyLevelMaker.Make(seed));
+        Assert.Equal(DailyState.Ready, daily.State);
+        Assert.Equal((2, DailyLevels.SeedOf(FirstDay, 1)), (daily.Attempts, daily.Seed));
+
+        var (nothing, never) = Made(FirstDay.AddDays(1), _ => Unplayable);
+        Assert.Equal(DailyState.Failed, never.State);
+        Assert.False(never.Owns(DailyLevelMaker.Number));
+        Assert.Contains("path tiles", never.Problem, StringComparison.Ordinal);
+        Assert.False(nothing.Runtime.Resources.Contains(TemplatePaths.Level(DailyLevelMaker.Number)));
+        Assert.True(host.Runtime.Resources.Contains(TemplatePaths.Level(DailyLevelMaker.Number)));
     }
 }

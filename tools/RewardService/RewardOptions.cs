@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net;
 
 namespace Quillet.RewardService;
@@ -80,92 +79,12 @@ public sealed record RewardOptions
 
     public bool JsonLogs { get; init; }
 
-    /// <summary>Reads the command line; a bad one gives null and the reason.</summary>
-    public static RewardOptions? Parse(IReadOnlyList<string> args, Func<string, string?> variable, out string error)
-    {
-        error = "";
-        var options = new RewardOptions
-        {
-            PostgresConnection = NullIfBlank(variable(PostgresVariable)),
-            CertificatePassword = NullIfBlank(variable(CertificatePasswordVariable)),
-        };
-        var positional = new List<string>();
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            if (arg is "--help" or "-h")
-            {
-                positional.Insert(0, "help");
-                continue;
-            }
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
-            {
-                positional.Add(arg);
-                continue;
-            }
-            string? value = i + 1 < args.Count ? args[++i] : null;
-            if (string.IsNullOrWhiteSpace(value))
-            {
-                error = $"{arg} needs a value.";
-                return null;
-            }
-            RewardOptions? next = arg switch
-            {
-                "--urls" => IsWebUrl(value) ? options with { Url = value } : null,
-                "--sqlite" => options with { SqlitePath = value },
-                "--postgres" => options with { PostgresConnection = value },
-                "--award-coins" => Count(value, 0) is { } coins ? options with { AwardCoins = coins } : null,
-                "--daily-cap" => Count(value, 0) is { } cap ? options with { DailyCap = cap } : null,
-                "--min-app-version" => Version.TryParse(value, out var version) ? options with { MinAppVersion = version } : null,
-                "--update-url" => IsWebUrl(value) ? options with { UpdateUrl = value } : null,
-                "--app-name" => options with { AppName = value },
-                "--hash-iterations" => Count(value, 1000) is { } n ? options with { HashIterations = n } : null,
-                "--address-limit" => Count(value, 1) is { } perMinute ? options with { AddressLimit = perMinute } : null,
-                "--login-failures" => Count(value, 1) is { } failures ? options with { LoginFailures = failures } : null,
-                "--lockout-seconds" => Count(value, 1) is { } lockout ? options with { LockoutSeconds = lockout } : null,
-                "--trusted-proxy" => IPAddress.TryParse(value, out var proxy) ? options with { TrustedProxies = [.. options.TrustedProxies, proxy] } : null,
-                "--certificate" => options with { CertificatePath = value },
-                "--certificate-key" => options with { CertificateKeyPath = value },
-                "--log-format" => value switch { "json" => options with { JsonLogs = true }, "text" => options with { JsonLogs = false }, _ => null },
-                _ => null,
-            };
-            if (next is null)
-            {
-                error = $"Option {arg} does not take \"{value}\" (or is unknown).";
-                return null;
-            }
-            options = next;
-        }
-        if (options.PostgresConnection is { } connection && !RewardDatabase.IsConnectionString(connection))
-        {
-            error = "The PostgreSQL connection string cannot be read (Host=...;Port=...;Username=...;Database=...).";
-            return null;
-        }
-        if (options.CertificateKeyPath is not null && options.CertificatePath is null)
-        {
-            error = "--certificate-key needs --certificate.";
-            return null;
-        }
-        bool https = options.Url.StartsWith("https:", StringComparison.OrdinalIgnoreCase);
-        if (https != (options.CertificatePath is not null))
-        {
-            error = https ? "An https address needs --certificate." : "--certificate serves https: give --urls https://HOST:PORT.";
-            return null;
-        }
-        if (positional.Count > 0) options = options with { Command = positional[0], Arguments = positional[1..] };
-        return options;
-    }
+    /// <summary>Reads the command line (see <see cref="RewardCommandLine"/>); a bad one gives null and the reason.</summary>
+    public static RewardOptions? Parse(IReadOnlyList<string> args, Func<string, string?> variable, out string error) =>
+        RewardCommandLine.Parse(args, variable, out error);
 
     /// <summary>What the start-up line shows of the storage; never a password.</summary>
     public string StorageDescription => PostgresConnection is null
         ? "SQLite " + SqlitePath
         : "PostgreSQL " + RewardDatabase.DescribePostgres(PostgresConnection);
-
-    private static bool IsWebUrl(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
-
-    private static int? Count(string text, int min) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min ? n : null;
-
-    private static string? NullIfBlank(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 }

@@ -20,8 +20,6 @@ public static class RaylibDevices
     // Our key names are raylib's own, so the table is made by name once.
     private static readonly KeyboardKey[] KeyCodes = Keys.Select(k => Enum.Parse<KeyboardKey>(k.ToString())).ToArray();
 
-    public static KeyboardKey KeyCode(Key key) => KeyCodes[(int)key];
-
     public static GamepadButton ButtonCode(PadButton button) => button switch
     {
         PadButton.FaceDown => GamepadButton.RightFaceDown,

@@ -16,9 +16,15 @@ internal sealed partial class StartUpMemory
     public const int FramesBefore = 120;
 
     private readonly Task _painting;
+    private readonly Action _giveBack;
     private int _framesLeft = FramesBefore;
 
-    public StartUpMemory(Task painting) => _painting = painting;
+    /// <param name="giveBack">What gives the room back; the process-wide collection and trim unless a test says otherwise.</param>
+    public StartUpMemory(Task painting, Action? giveBack = null)
+    {
+        _painting = painting;
+        _giveBack = giveBack ?? GiveBack;
+    }
 
     /// <summary>Whether the room has been given back.</summary>
     public bool GivenBack { get; private set; }
@@ -30,7 +36,7 @@ internal sealed partial class StartUpMemory
         if (_framesLeft > 0) _framesLeft--;
         if (_framesLeft > 0 || !_painting.IsCompleted) return;
         GivenBack = true;
-        GiveBack();
+        _giveBack();
     }
 
     private static void GiveBack()

@@ -26,8 +26,6 @@ public sealed class ActionFeed
 
     public PointerFeed Pointer { get; }
 
-    public ActionRouting Routing => _routing;
-
     /// <summary>Reads <see cref="InputActions.Devices"/> and feeds the next frame; <paramref name="scripted"/> is an automation's held pointer.</summary>
     public void Apply(float deltaTime, Vector2? scripted = null)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Quillet.Engine.Storage;
 using Quillet.Game.Level;
 
 namespace Quillet.Game.Autoplay;
@@ -168,7 +169,12 @@ public sealed class InputScript
         return new InputScript { Level = level.Value, Seeds = seeds, Keys = keys, Pen = pen, LevelDigest = digest, FrameTimes = times };
     }
 
-    public static InputScript Read(string path) => Parse(File.ReadAllText(path), path);
+    /// <exception cref="IOException">The file is missing, not a regular file, or larger than any script.</exception>
+    /// <exception cref="FormatException">The file is not a script.</exception>
+    public static InputScript Read(string path) => Parse(Encoding.UTF8.GetString(BoundedRead.ReadFile(path, MaxFileBytes)), path);
+
+    // An hour of frames with a key on every one is well under this.
+    private const long MaxFileBytes = 16L << 20;
 
     // The pens of the shop; a frame never lasts longer than the game clock lets one.
     private const int MaxPen = 12;

@@ -17,9 +17,10 @@ public sealed class PointerRun
 {
     private readonly RunSession _session;
 
-    public PointerRun(int level, int seed, string levelsFolder, int penId = 0)
+    /// <param name="beforeLoad">Runs just before the run scene loads (a player's settings in the store).</param>
+    public PointerRun(int level, int seed, string levelsFolder, int penId = 0, Action<GameRuntime>? beforeLoad = null)
     {
-        _session = RunSession.Open(new RunStart(level, seed) { PenId = penId, LevelsFolder = levelsFolder });
+        _session = RunSession.Open(new RunStart(level, seed) { PenId = penId, LevelsFolder = levelsFolder }, beforeLoad: beforeLoad);
         Frame = 1;
         Level = _session.Level ?? throw new InvalidOperationException($"Level {level} was not built: {string.Join("; ", Host.Log.Errors)}");
         Tiles = Level.GetComponent<LevelInfo>()!.PathTiles;

@@ -36,6 +36,10 @@ internal static class BlobShadows
     }
 
     /// <summary>As <see cref="Under"/>, for a thing that moves or rises: the shadow keeps to the floor below it.</summary>
-    public static void Following(GameRuntime runtime, Transform parent, Material material, float width, float depth) =>
-        Under(runtime, parent, material, width, depth).AddComponent<FloorShadow>();
+    public static GameObject Following(GameRuntime runtime, Transform parent, Material material, float width, float depth)
+    {
+        var shadow = Under(runtime, parent, material, width, depth);
+        shadow.AddComponent<FloorShadow>();
+        return shadow;
+    }
 }

@@ -40,7 +40,7 @@ public static class PenBuilder
         var inkBar = BuildBody(runtime, capAndTip.Transform, barrel.Transform, look, ink, trail);
         BuildEffect(runtime, pen.Transform, look);
         // After the cap and the barrel: the runner counts on its first child being the cap.
-        BlobShadows.Following(runtime, pen.Transform, BlobShadows.Material(), 1.1f, 1.4f);
+        var shadow = BlobShadows.Following(runtime, pen.Transform, BlobShadows.Material(), 1.1f, 1.4f);
         var splat = BuildInkSplat(runtime, pen.Transform, look, ink);
 
         var body = pen.AddComponent<Rigidbody>();
@@ -71,7 +71,8 @@ public static class PenBuilder
         runner.hitSound = runtime.Resources.Load<AudioClip>(GameAudio.Hit);
         runner.SpeedEffect = runtime.Resources.LoadTemplate(TemplatePaths.SpeedStreak);
         runner.inkSplat = splat;
-        pen.AddComponent<PenVisibility>().parts = [capAndTip, barrel];
+        // The shadow fades and blinks with the pen: an ink-out leaves no shadow of nothing behind.
+        pen.AddComponent<PenVisibility>().parts = [capAndTip, barrel, shadow];
         return pen;
     }
 

@@ -62,7 +62,7 @@ internal static class SceneryBuilder
     public static int SeedOf(int level) => unchecked(level * 7919 + 104729);
 
     /// <summary>One kind's copies down both sides, left side first, each clear of the track by <see cref="EdgeGap"/>.</summary>
-    public static Matrix4x4[] Place(PropSpec prop, PropModel model, Random random, float from, float to)
+    public static Matrix4x4[] Place(PropRow prop, PropModel model, Random random, float from, float to)
     {
         var placements = new List<Matrix4x4>();
         foreach (float side in new[] { -1f, 1f })

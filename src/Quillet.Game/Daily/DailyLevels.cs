@@ -14,8 +14,11 @@ namespace Quillet.Game.Daily;
 /// <see cref="DailyLevelMaker.Number"/>. A layout the player cannot prove is thrown away and the
 /// next seed of the day tried. The host gives the date and a folder the proof may write its file in.
 /// </summary>
-public sealed class DailyLevels(string workFolder, Func<DateOnly> today)
+public sealed class DailyLevels(string workFolder, Func<DateOnly> today, Func<int, string>? maker = null)
 {
+    // The level text of a seed; tests hand in levels the player cannot prove.
+    private readonly Func<int, string> _make = maker ?? DailyLevelMaker.Make;
+
     public const string FolderName = "daily";
 
     /// <summary>Seeds of one day tried before the day has no level.</summary>
@@ -62,8 +65,19 @@ public sealed class DailyLevels(string workFolder, Func<DateOnly> today)
         Making = done.Task;
         void Work()
         {
-            try { Make(runtime, date); }
-            finally { done.SetResult(); }
+            try
+            {
+                Make(runtime, date);
+            }
+            catch (Exception ex)
+            {
+                // Nothing the worker meets may end the game: the day then has no level, and the log says why.
+                runtime.MainThread.Post(() => Refuse(runtime, date, ex.ToString()));
+            }
+            finally
+            {
+                done.SetResult();
+            }
         }
         // The proof's own runtimes must not inherit this one as their current runtime.
         using (ExecutionContext.SuppressFlow())
@@ -102,7 +116,7 @@ public sealed class DailyLevels(string workFolder, Func<DateOnly> today)
             int seed = SeedOf(date, attempt);
             try
             {
-                string text = DailyLevelMaker.Make(seed);
+                string text = _make(seed);
                 var level = LevelDataReader.Parse(text, $"daily level of seed {seed}");
                 Directory.CreateDirectory(WorkFolder);
                 File.WriteAllText(LevelProof.LevelFile(WorkFolder, DailyLevelMaker.Number), text);

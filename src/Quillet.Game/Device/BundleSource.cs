@@ -37,11 +37,8 @@ public static class BundleSource
     // whatever the size said. A symbolic link is judged by what it finally points at.
     private static async Task<byte[]> ReadFileAsync(string path, string location, CancellationToken cancel)
     {
-        var file = new FileInfo(path);
-        var target = file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
-        if (target is null || !target.Exists) throw new FileNotFoundException($"Could not find file '{path}'.", path);
-        if (target.Length == 0)
-            throw new AssetBundleException(location, "it is empty or not a regular file (a device, a pipe or a system file states no size)");
+        var target = BoundedRead.SizedFile(path)
+            ?? throw new AssetBundleException(location, "it is empty or not a regular file (a device, a pipe or a system file states no size)");
         if (target.Length > AssetBundleLimits.MaxBundleBytes) throw TooBig(location, target.Length);
         await using var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.Asynchronous | FileOptions.SequentialScan);
         return await ReadCappedAsync(stream, location, cancel);

@@ -102,11 +102,25 @@ public sealed class GhostRecorder : Component
     {
         if (!_offerDue) return;
         _offerDue = false;
-        if (Shelf is null)
+        var seconds = _poses.Count * GhostRun.StepSeconds;
+        bool kept = false;
+        try
         {
-            Outcome = new GhostOutcome(_poses.Count * GhostRun.StepSeconds, null, Kept: false);
-            return;
+            // A run longer than a ghost file holds is timed, never kept.
+            if (Shelf is not null && _poses.Count <= GhostFile.MaxPoses) kept = Offer(Shelf);
         }
+        catch (IOException ex)
+        {
+            Runtime.Log.LogError(ex.Message);
+        }
+        finally
+        {
+            Outcome = new GhostOutcome(seconds, Best?.Seconds, kept);
+        }
+    }
+
+    private bool Offer(GhostShelf shelf)
+    {
         var run = new GhostRun
         {
             Level = Level,
@@ -115,17 +129,8 @@ public sealed class GhostRecorder : Component
             LevelDigest = LevelDigest,
             Poses = _poses.ToArray(),
         };
-        bool kept = false;
-        try
-        {
-            // A continue waits on a video the replay cannot play again, so such a run keeps no replay.
-            var replay = _died ? null : Inputs?.ToScript(Level, Seed, Pen, LevelDigest);
-            kept = Shelf.Offer(run, Best, replay);
-        }
-        catch (IOException ex)
-        {
-            Runtime.Log.LogError(ex.Message);
-        }
-        Outcome = new GhostOutcome(run.Seconds, Best?.Seconds, kept);
+        // A continue waits on a video the replay cannot play again, so such a run keeps no replay.
+        var replay = _died ? null : Inputs?.ToScript(Level, Seed, Pen, LevelDigest);
+        return shelf.Offer(run, Best, replay);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quillet.Engine.Storage;
 using Quillet.Game.Autoplay;
 
 namespace Quillet.Game.Ghost;
@@ -38,9 +39,7 @@ public sealed class GhostShelf(string folder)
         GhostRun run;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes) throw new InvalidDataException($"it is {info.Length} bytes, over {MaxFileBytes}");
-            run = GhostFile.Decode(File.ReadAllBytes(path));
+            run = GhostFile.Decode(BoundedRead.ReadFile(path, MaxFileBytes));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -61,20 +60,19 @@ public sealed class GhostShelf(string folder)
     {
         ArgumentNullException.ThrowIfNull(run);
         if (!run.Beats(best)) return false;
-        Directory.CreateDirectory(Folder);
-        WriteAside(PathOf(run.Level), GhostFile.Encode(run), run.Level);
         string replayPath = ReplayPathOf(run.Level);
         try
         {
-            if (replay is null) TryDelete(replayPath);
-            else WriteAside(replayPath, Encoding.UTF8.GetBytes(replay.Format(ReplayComment(run))), run.Level);
+            Directory.CreateDirectory(Folder);
+            // The old run's replay goes first, so whatever a crash leaves never pairs it with the new ghost.
+            File.Delete(replayPath);
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // The old run's replay must not pass for the new ghost's.
-            TryDelete(replayPath);
-            throw;
+            throw new IOException($"The best run of level {run.Level} could not be kept in '{Folder}': {ex.Message}", ex);
         }
+        WriteAside(PathOf(run.Level), GhostFile.Encode(run), run.Level);
+        if (replay is not null) WriteAside(replayPath, Encoding.UTF8.GetBytes(replay.Format(ReplayComment(run))), run.Level);
         return true;
     }
 

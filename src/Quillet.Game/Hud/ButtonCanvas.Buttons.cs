@@ -22,11 +22,14 @@ public partial class ButtonCanvas
         Runtime.Store.SetInt(StoreKeys.Tutorial, 0);
     }
 
-    /// <summary>The next level in a fresh run scene; after the last level there is none, and the menu opens instead.</summary>
+    /// <summary>
+    /// The next level in a fresh run scene; after the last level, and after the day's level, there is
+    /// none, and the menu opens instead.
+    /// </summary>
     public void Next()
     {
         var preference = Preference.Instance;
-        if (LevelRange.IsLast(Runtime, preference.CurLevel))
+        if (PlayingDaily || LevelRange.IsLast(Runtime, preference.CurLevel))
         {
             ShowHomePagePanel();
             return;

@@ -5,7 +5,6 @@ using Quillet.Engine.Rendering;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
-using Quillet.Game.Daily;
 using Quillet.Game.Data;
 using Quillet.Game.Texts;
 
@@ -124,7 +123,7 @@ public partial class ButtonCanvas
         {
             shownLevel = level;
             var texts = GameTexts.For(Runtime);
-            var label = Runtime.Services.Find<DailyLevels>()?.Owns(level) == true ? texts[TextKeys.DailyButton] : texts.Format(TextKeys.RunLevel, level);
+            var label = PlayingDaily ? texts[TextKeys.DailyButton] : texts.Format(TextKeys.RunLevel, level);
             foreach (var levelNumber in levelNumbers)
                 if (levelNumber is not null) levelNumber.Content = label;
         }

@@ -24,6 +24,9 @@ public partial class ButtonCanvas
     /// <summary>The win panel.</summary>
     public GameObject? winPanel2;
 
+    /// <summary>True while the run is the day's level, whose results go to the day's best alone.</summary>
+    private bool PlayingDaily => Runtime.Services.Find<DailyLevels>()?.Owns(Preference.Instance.CurLevel) == true;
+
     /// <summary>The lose panel.</summary>
     public GameObject? losePanel;
 
@@ -46,7 +49,8 @@ public partial class ButtonCanvas
     public IEnumerator PostWin()
     {
         yield return null;
-        bool finale = finalePanel is not null && LevelRange.IsLast(Runtime, Preference.Instance.CurLevel);
+        // The day's level stands beside the twenty: winning it is no finale.
+        bool finale = finalePanel is not null && !PlayingDaily && LevelRange.IsLast(Runtime, Preference.Instance.CurLevel);
         if (!finale) winPanel2?.SetActive(true);
         // One save: a crash keeps all of the result or none of it, and the record goes with it, so a
         // game that dies before it quits still keeps the coins and the levels of the run it won.
@@ -84,7 +88,7 @@ public partial class ButtonCanvas
         var data = preference.DataGame;
         var store = Runtime.Store;
         int level = preference.CurLevel;
-        if (Runtime.Services.Find<DailyLevels>() is { } daily && daily.Owns(level))
+        if (PlayingDaily && Runtime.Services.Find<DailyLevels>() is { } daily)
         {
             // The day's level counts for the day's best alone, never for the levels' progress.
             float seconds = GameObject.FindWithTag(RunTags.Player)?.GetComponent<GhostRecorder>()?.Outcome?.Seconds ?? 0f;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quillet.Game.Level;
 
@@ -23,6 +24,13 @@ public sealed record LevelData
     public required IReadOnlyList<LevelPiece> Pieces { get; init; }
 
     public InkSettings Ink { get; set; } = new();
+
+    /// <summary>
+    /// The colours level files named before levels wore their world's. Files that still have them
+    /// are read as before; the colours are left unused.
+    /// </summary>
+    [JsonPropertyName("theme")]
+    public JsonElement? FormerTheme { get; set; }
 
     /// <summary>SHA-256 of the level's text, in hex: ghosts and saved runs are kept for this version of the level only.</summary>
     [JsonIgnore]

@@ -13,19 +13,8 @@ namespace Quillet.Game.LevelFormat;
 public static class LevelDataReader
 {
     /// <exception cref="LevelDataException">The file is missing, is not valid JSON, or describes no playable level.</exception>
-    public static LevelData Read(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelDataException(path, ex.Message, ex);
-        }
-        return Parse(text, path);
-    }
+    public static LevelData Read(string path) =>
+        Parse(ContentFile.ReadText(path, (problem, ex) => new LevelDataException(path, problem, ex)), path);
 
     /// <param name="file">Named in the error when the text is unusable.</param>
     /// <exception cref="LevelDataException">The text is not valid JSON or describes no playable level.</exception>

@@ -132,4 +132,5 @@ public static class TextKeys
     public static readonly TextKey AwardWhere = new("video.awardWhere");
     public static readonly TextKey AlreadyRunning = new("app.alreadyRunning");
     public static readonly TextKey AlreadyRunningHint = new("app.alreadyRunningHint");
+    public static readonly TextKey PressToStart = new("run.pressToStart");
 }

@@ -23,7 +23,7 @@ public sealed record WorldData
     /// <summary>Haze over the far track; none where left out.</summary>
     public WorldFog? Fog { get; set; }
 
-    public required IReadOnlyList<PropSpec> Props { get; init; }
+    public required IReadOnlyList<PropRow> Props { get; init; }
 
     /// <summary>The name in <paramref name="language"/>, else in Chinese, else any.</summary>
     public string NameIn(string language) =>

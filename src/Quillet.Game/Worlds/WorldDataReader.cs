@@ -19,19 +19,8 @@ public static class WorldDataReader
     public const float MaxFogDistance = 1000f;
 
     /// <exception cref="WorldDataException">The file is missing, is not valid JSON, or describes no usable world.</exception>
-    public static WorldData Read(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new WorldDataException(path, ex.Message, ex);
-        }
-        return Parse(text, path);
-    }
+    public static WorldData Read(string path) =>
+        Parse(ContentFile.ReadText(path, (problem, ex) => new WorldDataException(path, problem, ex)), path);
 
     /// <exception cref="WorldDataException">The text is not valid JSON or describes no usable world.</exception>
     public static WorldData Parse(string json, string file)
@@ -77,7 +66,7 @@ public static class WorldDataReader
         for (int i = 0; i < world.Props.Count; i++) CheckProp(world.Props[i], i + 1, fail);
     }
 
-    private static void CheckProp(PropSpec prop, int number, Action<string> fail)
+    private static void CheckProp(PropRow prop, int number, Action<string> fail)
     {
         string name = $"prop {number} ({prop.Kind})";
         if (!PropKinds.Parts.TryGetValue(prop.Kind, out var parts))

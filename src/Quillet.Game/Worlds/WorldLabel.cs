@@ -28,13 +28,6 @@ public sealed class WorldLabel : Component
 
     protected override void OnDisable() => GameTexts.For(Runtime).Changed -= Show;
 
-    /// <summary>Shows the world of <paramref name="level"/> from now on.</summary>
-    public void ShowLevel(int level)
-    {
-        Level = level;
-        Show();
-    }
-
     private void Show()
     {
         int level = Level > 0 ? Level : Preference.Instance.CurLevel;

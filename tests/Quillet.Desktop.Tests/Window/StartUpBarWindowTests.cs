@@ -19,9 +19,10 @@ public sealed class StartUpBarWindowTests : IClassFixture<DisplayFixture>
         service.Hold("/app/registerCountry");
         using var game = new GameRun();
 
-        // Few frames drawn as fast as they go: the held request must not reach the transport's 10 s
-        // limit (it would then fail, and the screen go on) before the picture is taken.
-        await game.RunAsync(_display.Display!.Name, "--service", service.BaseUrl, "--fixed-dt", "--no-vsync", "--frames", "45", "--screenshot", game.FilePath("start.png"));
+        // The held request must not reach its start-up limit (it would then fail, and the screen go
+        // on) before the picture is taken, however slowly a loaded machine draws the 45 frames.
+        await game.RunAsync(_display.Display!.Name, "--service", service.BaseUrl, "--startup-wait", "120", "--fixed-dt", "--no-vsync", "--frames", "45",
+            "--screenshot", game.FilePath("start.png"));
 
         Assert.True(game.ExitCode == 0, game.Output);
         Assert.Equal(1, service.Requests("/app/registerCountry"));

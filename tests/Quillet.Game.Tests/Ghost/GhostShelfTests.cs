@@ -95,6 +95,27 @@ public sealed class GhostShelfTests : IDisposable
         Assert.Equal([shelf.PathOf(3)], Directory.GetFiles(shelf.Folder));
     }
 
+    [Fact]
+    public void AFolderThatCannotBeMade_IsAnIOError_NamingTheLevel()
+    {
+        string notAFolder = _folder.File("taken");
+        File.WriteAllText(notAFolder, "a file where the ghosts' folder would go");
+        var shelf = new GhostShelf(notAFolder);
+
+        var ex = Assert.Throws<IOException>(() => shelf.Offer(Run(stars: 3, steps: 100), null));
+        Assert.Contains("level 3", ex.Message, StringComparison.Ordinal);
+        Assert.Null(shelf.Best(3, "abc", out _));
+    }
+
+    [Fact]
+    public void AGhostThatIsNoRegularFile_IsNotRead()
+    {
+        var shelf = new GhostShelf(_folder.Path);
+        File.CreateSymbolicLink(shelf.PathOf(3), "/dev/zero");
+        Assert.Null(shelf.Best(3, "abc", out string? problem));
+        Assert.Contains("not a regular file", problem, StringComparison.Ordinal);
+    }
+
     // A disk that fills up part of the way through a write.
     private sealed class TearingStream(Stream inner, int tearAfter) : Stream
     {

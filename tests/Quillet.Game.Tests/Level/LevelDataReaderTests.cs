@@ -19,6 +19,18 @@ public class LevelDataReaderTests
     }
 
     [Fact]
+    public void AFileWithTheColoursLevelsOnceNamed_IsStillRead()
+    {
+        var json = TestLevels.ValidJson.Replace("\"finish\": 30,",
+            "\"finish\": 30,\n  \"theme\": { \"ground\": \"#F3EEE2\", \"verge\": \"#9CC9A0\", \"tile\": \"#D9D2C3\" },");
+        Assert.NotEqual(TestLevels.ValidJson, json);
+
+        var level = LevelDataReader.Parse(json, "level01.json");
+
+        Assert.Equal(3, level.Pieces.Count);
+    }
+
+    [Fact]
     public void FieldsLeftOut_TakeTheDefaultsTheRecordsDeclare()
     {
         var json = TestLevels.ValidJson.Replace(

@@ -63,18 +63,12 @@ public sealed class ReduceMotionTests
     public void AWin_ThrowsEveryBurstOfConfetti_OrOneInFourWhenMotionIsReduced(bool reduced, int bursts)
     {
         var script = InputScript.Read(Path.Combine(LevelLibrary.DefaultFolder, "scripts", "level01.txt"));
-        var session = RunSession.Open(new RunStart(1, script.Seeds[0]),
+        var session = new PointerRun(1, script.Seeds[0], LevelLibrary.DefaultFolder,
             beforeLoad: rt => rt.Store.SetInt(StoreKeys.ReduceMotion, reduced ? 1 : 0));
-        for (int frame = 2; !session.Over && frame <= script.LastFrame; frame++)
+        while (!session.Over && session.Frame <= script.LastFrame)
         {
-            var (point, pressed) = script.PointerAt(frame);
-            if (pressed) session.Host.PointerDown(point);
-            else
-            {
-                session.Host.PointerMove(point);
-                session.Host.Release();
-            }
-            session.Host.Step();
+            var (point, pressed) = script.PointerAt(session.Frame + 1);
+            session.Step(point, pressed);
         }
         Assert.True(session.Pen.win);
 

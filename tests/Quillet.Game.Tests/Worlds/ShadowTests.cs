@@ -1,3 +1,5 @@
+using Quillet.Game.Run;
+using Quillet.Engine.Rendering;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Physics;
 using Quillet.Engine.Scenes;
@@ -47,6 +49,19 @@ public class ShadowTests
         Assert.Equal(BlobShadows.Lift, shadow.Transform.Position.Y, 3);
         Assert.Equal(blade.Position.X, shadow.Transform.Position.X, 3);
         Assert.Equal(blade.Position.Z, shadow.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void ThePensShadow_FadesAwayWithThePen()
+    {
+        var run = GameTestHost.Load(level: 1);
+        var shadow = Shadows(run.Pen.GameObject).Single().GetComponent<MeshRenderer>()!;
+        Assert.True(shadow.SharedMaterial!.Color.A > 0.3f);
+
+        run.Pen.GetComponent<PenVisibility>()!.FadeOut(0.5f);
+        run.RunSeconds(1f);
+
+        Assert.True(shadow.SharedMaterial!.Color.A < 0.01f, $"the shadow is still there: alpha {shadow.SharedMaterial.Color.A}");
     }
 
     [Fact]

@@ -176,7 +176,8 @@ public sealed class DeploymentTests(PostgresCluster cluster)
 
     private static async Task Until(Func<Task<bool>> condition, string what)
     {
-        for (int i = 0; i < 150; i++)
+        // 1,500 looks 20 ms apart: the 30 s the message says, however loaded the machine.
+        for (int i = 0; i < 1500; i++)
         {
             if (await condition()) return;
             await Task.Delay(20);

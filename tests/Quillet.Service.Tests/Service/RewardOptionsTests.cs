@@ -15,6 +15,8 @@ public sealed class RewardOptionsTests
         Assert.Equal((5, 3), (options.AwardCoins, options.DailyCap));
         Assert.Equal("serve", Parse()!.Command);
         Assert.Equal("help", Parse("--help")!.Command);
+        Assert.Equal(2, Parse("--trusted-proxy", "10.0.0.1", "serve", "--trusted-proxy", "10.0.0.2")!.TrustedProxies.Count);
+        Assert.Null(Parse("--daily-cap"));
     }
 
     [Fact]
@@ -34,6 +36,8 @@ public sealed class RewardOptionsTests
     [InlineData("--hash-iterations", "10")]
     [InlineData("--postgres", "not a connection string")]
     [InlineData("--colour", "red")]
+    [InlineData("--app-name", " ")]
+    [InlineData("--trusted-proxy", "proxy.local")]
     public void A_bad_value_or_unknown_option_is_refused(string option, string value) =>
         Assert.Null(Parse(option, value));
 }

@@ -45,6 +45,11 @@ internal sealed class StubServer : IAsyncDisposable
         StubServer? server = null;
         app.Run(async context =>
         {
+            if (context.Request.Headers.ContainsKey(WarmUpHeader))
+            {
+                context.Response.StatusCode = StatusCodes.Status204NoContent;
+                return;
+            }
             using var reader = new StreamReader(context.Request.Body);
             string body = await reader.ReadToEndAsync();
             lock (server!._requests)
@@ -55,7 +60,20 @@ internal sealed class StubServer : IAsyncDisposable
         await app.StartAsync();
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         server = new StubServer(app, address);
+        await WarmUpAsync(address);
         return server;
+    }
+
+    // Kestrel compiles its request path on the first request: seconds on a loaded machine, which a
+    // game on a fixed frame budget would see as a slow service. One unrecorded request pays it here.
+    private const string WarmUpHeader = "X-Stub-Warm-Up";
+
+    private static async Task WarmUpAsync(string address)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Get, address + "/");
+        request.Headers.Add(WarmUpHeader, "1");
+        using var _ = await http.SendAsync(request);
     }
 
     /// <summary>Answers with a fixed status and body.</summary>

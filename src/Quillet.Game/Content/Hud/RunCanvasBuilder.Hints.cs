@@ -52,7 +52,10 @@ public static partial class RunCanvasBuilder
         hud.tutorial = overlay.GameObject;
 
         // Below the pen, which stands just under the middle of the screen: the hint never covers it.
-        OverTrack(Label(overlay, "Hint", TextKeys.TapToStart, 72, new Vector2(0f, -620f), new Vector2(800f, 110f), LightText));
+        var hint = OverTrack(Label(overlay, "Hint", TextKeys.TapToStart, 72, new Vector2(0f, -620f), new Vector2(800f, 110f), LightText));
+        var prompt = hint.GameObject.AddComponent<PadPromptText>();
+        prompt.TouchKey = TextKeys.TapToStart;
+        prompt.PadKey = TextKeys.PressToStart;
         var hand = Picture(overlay, "Hand", HudSprites.Hand, new Vector2(60f, -790f), new Vector2(170f, 170f), Color.White);
         var pulse = hand.GameObject.AddComponent<Animator>();
         pulse.AddState(PulseState, obj => obj.Transform.ScaleTo(0.85f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetRecyclable());

@@ -47,7 +47,8 @@ public static class LoginPanelLayout
     private static RectTransform Row(RectTransform box, string name, TextKey caption, float y)
     {
         var row = Element(box, name, new Vector2(0f, y), new Vector2(820f, FieldSize.Y));
-        Label(row, "Caption", caption, 52, new Vector2(-330f, 0f), new Vector2(160f, 100f), DarkText);
+        // Wide enough for "Password" too, up to the field.
+        Label(row, "Caption", caption, 52, new Vector2(-310f, 0f), new Vector2(200f, 100f), DarkText);
         var place = Element(row, name + "Field", new Vector2(100f, 0f), FieldSize);
         Picture(place, HudSprites.PanelRounded, FieldColor).RaycastTarget = true;
         return place;

@@ -5,7 +5,7 @@ namespace Quillet.Game.Worlds;
 /// along each side (moved by up to <see cref="Jitter"/> of that), between <see cref="From"/> and
 /// <see cref="To"/> units out from the track's edge, at a size from <see cref="MinScale"/> to <see cref="MaxScale"/>.
 /// </summary>
-public sealed record PropSpec
+public sealed record PropRow
 {
     public required string Kind { get; init; }
 
