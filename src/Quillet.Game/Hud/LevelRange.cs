@@ -21,6 +21,16 @@ public static class LevelRange
     public static IEnumerable<int> Playable(GameRuntime runtime) =>
         LevelIndex.Of(runtime).Available.Where(Contains);
 
+    /// <summary>
+    /// The level the home page offers for the record's next level <paramref name="next"/>: that one, or,
+    /// once every level is won (the next is past the last), the last one again instead of none.
+    /// </summary>
+    public static int Offered(GameRuntime runtime, int next)
+    {
+        int last = Playable(runtime).DefaultIfEmpty(next).Max();
+        return Math.Min(next, last);
+    }
+
     /// <summary>True when no playable level comes after <paramref name="level"/>: winning it ends the game.</summary>
     public static bool IsLast(GameRuntime runtime, int level) => !Playable(runtime).Any(n => n > level);
 }

@@ -7,6 +7,7 @@ using Quillet.Engine.Scenes;
 using Quillet.Engine.Tweening;
 using Quillet.Engine.UI;
 using Quillet.Game.Data;
+using Quillet.Game.Hud;
 using Quillet.Game.Service;
 using Quillet.Game.Texts;
 
@@ -110,7 +111,7 @@ public sealed partial class HomePageInfo : Component
     private IEnumerator HealthyUpReveal()
     {
         var data = Preference.Instance.DataGame;
-        Preference.Instance.CurLevel = data.PlayCurLevel;
+        Preference.Instance.CurLevel = LevelRange.Offered(Runtime, data.PlayCurLevel);
         yield return new WaitForSeconds(HealthyUpDelay);
         HealthyUpBtn?.GameObject.SetActive(true);
         string pen = PenName(data);
@@ -158,9 +159,10 @@ public sealed partial class HomePageInfo : Component
         var data = Preference.Instance.DataGame;
         string pen = PenName(data);
         var texts = GameTexts.For(Runtime);
-        if (LevelNum is not null && (data.PlayCurLevel != _shownLevel || texts.Language != _shownLanguage))
+        int offered = LevelRange.Offered(Runtime, data.PlayCurLevel);
+        if (LevelNum is not null && (offered != _shownLevel || texts.Language != _shownLanguage))
         {
-            _shownLevel = data.PlayCurLevel;
+            _shownLevel = offered;
             _shownLanguage = texts.Language;
             LevelNum.Content = texts.Format(TextKeys.HomeLevel, _shownLevel);
         }

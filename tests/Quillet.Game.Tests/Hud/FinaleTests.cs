@@ -32,6 +32,10 @@ public sealed class FinaleTests
         menu.Press(HudRun.Part(finale, "Box/Home")!.GetComponent<Button>()!);
         Assert.True(menu.Dialog.GameObject.ActiveInHierarchy);
         Assert.True(menu.Dialog.HomePagePanel!.ActiveInHierarchy);
+        // Every level won: the home page offers the last one again, not a level 21 there is none of.
+        menu.Host.RunSeconds(1.3f);
+        Assert.Equal("Level:20", menu.Dialog.HomePagePanel.GetComponent<HomePageInfo>()!.LevelNum!.Content);
+        Assert.Equal(20, Preference.Instance.CurLevel);
     }
 
     [Fact]
