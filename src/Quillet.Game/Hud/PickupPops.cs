@@ -6,15 +6,16 @@ using Quillet.Engine.UI;
 namespace Quillet.Game.Hud;
 
 /// <summary>
-/// Short labels that pop out of what the pen picks up ("+1" at a coin, "+ink" at a bottle), rise a
-/// little in the world and fade. They are drawn on the run canvas over the 3D view at the point's
+/// Short labels that pop out of what the pen picks up ("+1" at a coin, "+ink" at a bottle), over the
+/// pen's cap, rise a little as the view runs on with the pen, and fade. They are drawn on the run canvas over the 3D view at the point's
 /// place on screen. The labels are made once and reused, so a pickup allocates nothing.
 /// </summary>
 public sealed class PickupPops : Component
 {
     public const float Seconds = 0.7f;
     private const float Rise = 1.2f;
-    private const float StartHeight = 0.8f;
+    // Over the pen's cap: a pop at a pickup never covers the pen itself.
+    private const float StartHeight = 2.0f;
     private const float GrowSeconds = 0.12f;
 
     /// <summary>The reusable labels, anchored at the canvas's bottom-left corner.</summary>
@@ -40,7 +41,9 @@ public sealed class PickupPops : Component
         _next = (_next + 1) % labels.Length;
         var label = labels[i];
         label.Content = content;
-        _at[i] = world;
+        // Kept relative to the camera, which follows the pen: a pop travels with the view and never
+        // drifts back across the pen as the pen runs on.
+        _at[i] = world - (Camera.MainOf(Runtime)?.Transform.Position ?? Vector3.Zero);
         _age[i] = 0f;
         _colors[i] = color ?? _built[i];
         label.GameObject.SetActive(true);
@@ -96,7 +99,7 @@ public sealed class PickupPops : Component
         var label = labels[i];
         var camera = Camera.MainOf(Runtime);
         float t = _age[i] / Seconds;
-        var world = _at[i] + new Vector3(0f, StartHeight + Rise * t, 0f);
+        var world = (camera?.Transform.Position ?? Vector3.Zero) + _at[i] + new Vector3(0f, StartHeight + Rise * t, 0f);
         var screen = camera?.WorldToScreenPoint(world) ?? Vector3.Zero;
         // Behind the camera there is nothing to show.
         if (camera is null || screen.Z <= 0f || _rects[i] is not { } rect)

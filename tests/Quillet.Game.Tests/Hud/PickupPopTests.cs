@@ -37,6 +37,28 @@ public class PickupPopTests
         Assert.Equal(alphas.OrderByDescending(a => a), alphas);
     }
 
+    // A pop stands over the pen, never across it, and does not drift back across it as the pen runs on.
+    [Fact]
+    public void A_coins_pop_stands_above_the_pen_its_whole_life()
+    {
+        var run = GameTestHost.Load(level: 1);
+        var pops = run.Canvas.GetComponent<PickupPops>()!;
+        int coins = Common.Preference.Instance.DataGame.Coin;
+        run.TapToStart();
+        run.Host.RunUntil(() => Common.Preference.Instance.DataGame.Coin > coins, 20f, "a coin");
+        var camera = Quillet.Engine.Rendering.Camera.MainOf(run.Runtime)!;
+        var label = pops.labels.Single(l => l.GameObject.ActiveSelf);
+        var rect = label.GetComponent<RectTransform>()!;
+        // Through its whole life, while the pen runs on beneath it.
+        for (int frame = 0; label.GameObject.ActiveSelf && frame < 60; frame++)
+        {
+            float penTop = run.Pen.GameObject.GetComponentsInChildren<Quillet.Engine.Physics.Collider>()
+                .SelectMany(c => new[] { c.Bounds.Min, c.Bounds.Max }).Max(p => camera.WorldToScreenPoint(p).Y);
+            Assert.True(rect.ScreenRect.Min.Y > penTop, $"frame {frame}: the pop from {rect.ScreenRect.Min.Y} up is below the pen's top at {penTop}");
+            run.Host.Step();
+        }
+    }
+
     // The pause stops the game clock; a pop shown then still ends rather than hang over the track.
     [Fact]
     public void A_pop_caught_by_a_pause_ends_all_the_same()
