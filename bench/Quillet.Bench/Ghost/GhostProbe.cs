@@ -4,7 +4,6 @@ using Quillet.Game.Autoplay;
 using Quillet.Game.Content;
 using Quillet.Game.Daily;
 using Quillet.Game.Ghost;
-using Quillet.Game.Run;
 
 namespace Quillet.Bench.Ghost;
 
@@ -69,24 +68,12 @@ public static class GhostProbe
         }
     }
 
-    /// <summary>Plays <paramref name="level"/>'s stored script headless, so <paramref name="shelf"/> keeps its run; the session it played.</summary>
-    public static RunSession KeepBestRun(int level, GhostShelf shelf)
+    /// <summary>Plays <paramref name="level"/>'s stored script headless, so <paramref name="shelf"/> keeps its run; the run it played.</summary>
+    public static PointerRun KeepBestRun(int level, GhostShelf shelf)
     {
         var script = InputScript.Read(Path.Combine(LevelLibrary.DefaultFolder, "scripts", $"level{level:00}.txt"));
-        var session = RunSession.Open(new RunStart(level, script.Seeds[0]), beforeLoad: rt => rt.Services.Register(shelf));
-        for (int frame = 2; !session.Over && frame <= script.LastFrame + 120; frame++)
-        {
-            var (point, pressed) = script.PointerAt(frame);
-            if (pressed) session.Host.PointerDown(point);
-            else
-            {
-                session.Host.PointerMove(point);
-                session.Host.Release();
-            }
-            session.Host.Step();
-        }
-        // The run is offered at the end of the frame it was won in.
-        session.Host.Step();
+        var session = new PointerRun(level, script.Seeds[0], LevelLibrary.DefaultFolder, script.Pen, rt => rt.Services.Register(shelf));
+        ScriptReplay.Drive(session, script);
         return session;
     }
 

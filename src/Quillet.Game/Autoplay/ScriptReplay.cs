@@ -1,4 +1,3 @@
-
 namespace Quillet.Game.Autoplay;
 
 /// <summary>Plays an input script on the headless run of its level and says how it ended.</summary>
@@ -11,14 +10,27 @@ public static class ScriptReplay
     {
         // A saved run's script names the pen it was played with.
         var session = new PointerRun(script.Level, seed, levelsFolder, script.Pen);
+        return Outcome(session, Drive(session, script));
+    }
+
+    /// <summary>
+    /// Feeds <paramref name="session"/> the script's finger, frame by frame at the script's frame times,
+    /// until the run is over or the script has run out; the lowest ink on the way.
+    /// </summary>
+    public static float Drive(PointerRun session, InputScript script)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(script);
         float lowest = session.Pen.health;
         while (!session.Over && session.Frame <= script.LastFrame + Overrun)
         {
-            var (point, pressed) = script.PointerAt(session.Frame + 1);
+            int frame = session.Frame + 1;
+            var (point, pressed) = script.PointerAt(frame);
+            session.Host.FrameTime = script.FrameTimeAt(frame);
             session.Step(point, pressed);
             lowest = MathF.Min(lowest, session.Pen.health);
         }
-        return Outcome(session, lowest);
+        return lowest;
     }
 
     public static RunOutcome Outcome(PointerRun session, float lowestInk) => new(
