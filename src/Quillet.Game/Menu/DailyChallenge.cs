@@ -3,6 +3,7 @@ using Common;
 using Quillet.Engine.Scenes;
 using Quillet.Engine.UI;
 using Quillet.Game.Daily;
+using Quillet.Game.Hud;
 using Quillet.Game.Texts;
 
 namespace Quillet.Game.Menu;
@@ -17,8 +18,7 @@ public sealed class DailyChallenge : Component
 
     public Text? status;
 
-    private DailyState _shown = (DailyState)(-1);
-    private DailyBest? _shownBest;
+    private DailyState? _shown;
 
     private DailyLevels? Daily => Runtime.Services.Find<DailyLevels>();
 
@@ -27,20 +27,21 @@ public sealed class DailyChallenge : Component
     protected override void OnEnable()
     {
         Daily?.Begin(Runtime);
-        _shown = (DailyState)(-1);
+        _shown = null;
         Refresh();
     }
 
+    // The line changes with the making's state; the day's best changes only in a run, and the page is
+    // shown again after it, so it is read when the page shows or the state moves, not every frame.
     protected override void Update() => Refresh();
 
     private void Refresh()
     {
         var daily = Daily;
         var state = daily?.State ?? DailyState.Failed;
-        var best = state == DailyState.Ready ? daily!.Best(Runtime.Store) : null;
-        if (state == _shown && best == _shownBest) return;
+        if (state == _shown) return;
         _shown = state;
-        _shownBest = best;
+        var best = state == DailyState.Ready ? daily!.Best(Runtime.Store) : null;
         if (button is not null) button.Interactable = state == DailyState.Ready;
         if (status is not null) status.Content = Describe(GameTexts.For(Runtime), state, best);
     }
@@ -52,8 +53,7 @@ public sealed class DailyChallenge : Component
         return state switch
         {
             DailyState.Ready when best is { } b => texts.Format(TextKeys.DailyBest,
-                b.Stars.ToString(CultureInfo.InvariantCulture) + " ★ · "
-                + texts.Format(TextKeys.RunTime, b.Seconds.ToString("0.00", CultureInfo.InvariantCulture))),
+                b.Stars.ToString(CultureInfo.InvariantCulture) + " ★ · " + GhostTimeLabel.TimeText(texts, b.Seconds)),
             DailyState.Ready => texts[TextKeys.DailyReady],
             DailyState.Failed => texts[TextKeys.DailyNone],
             _ => texts[TextKeys.DailyMaking],
