@@ -26,7 +26,7 @@ public sealed class GhostTimeLabel : Component
     public static string Describe(GameTexts texts, GhostOutcome outcome)
     {
         ArgumentNullException.ThrowIfNull(texts);
-        string time = texts.Format(TextKeys.RunTime, Seconds(outcome.Seconds));
+        string time = TimeText(texts, outcome.Seconds);
         string against = outcome.Gain switch
         {
             null => texts[TextKeys.GhostNewBest],
@@ -35,6 +35,9 @@ public sealed class GhostTimeLabel : Component
         };
         return time + " · " + against;
     }
+
+    /// <summary>A run's time as the results show it: "用时 23.40 秒".</summary>
+    public static string TimeText(GameTexts texts, float seconds) => texts.Format(TextKeys.RunTime, Seconds(seconds));
 
     private static string Seconds(float seconds) => seconds.ToString("0.00", CultureInfo.InvariantCulture);
 }

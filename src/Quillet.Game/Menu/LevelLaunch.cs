@@ -20,7 +20,7 @@ public static class LevelLaunch
         // A level outside the shipped ones would build nothing: the nearest real level is played,
         // unless it is one the game made itself (the daily level).
         var preference = Preference.Instance;
-        if (!starter.Runtime.Services.Find<DailyLevels>()?.Owns(preference.CurLevel) ?? true)
+        if (starter.Runtime.Services.Find<DailyLevels>()?.Owns(preference.CurLevel) != true)
             preference.CurLevel = Math.Clamp(preference.CurLevel, 1, GameController.LevelCount);
         if (GameController.Instance is { } controller) controller.isPlayLevel = true;
         var dialogs = GameController.DialogManager;

@@ -11,9 +11,8 @@ namespace Quillet.Game.Content.Menu;
 
 /// <summary>
 /// The settings' second page (<see cref="ComfortPanel"/>): a shade over the first page and a tall
-/// frame with three stepped values, three switches (the last shows the best run's ghost) and the
-/// keyboard's keys in two columns, a reset
-/// and a close cross. Back closes it.
+/// frame with three stepped values, three switches (the last shows the best run's ghost), the
+/// keyboard's keys in two columns, a reset and a close cross. Back closes it.
 /// </summary>
 public static class ComfortPanelLayout
 {
