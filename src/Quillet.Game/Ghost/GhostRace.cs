@@ -9,7 +9,7 @@ using Quillet.Game.Level;
 namespace Quillet.Game.Ghost;
 
 /// <summary>
-/// Sets a run up to record itself (poses and input) and, when the level has a best run the player
+/// Sets a run up to record itself (poses and input, where there is a shelf to keep it on) and, when the level has a best run the player
 /// has not hidden, to race its ghost.
 /// </summary>
 public static class GhostRace
@@ -18,10 +18,11 @@ public static class GhostRace
     public static GhostRecorder Begin(GameRuntime runtime, GameObject pen, GameObject? builtLevel, int level)
     {
         var recorder = pen.AddComponent<GhostRecorder>();
+        var shelf = runtime.Services.Find<GhostShelf>();
+        // With nowhere to keep the run, only its time is counted: no poses, no input.
+        if (shelf is null || LevelIndex.Of(runtime).DigestOf(level) is not { } digest) return recorder;
         recorder.Inputs = pen.AddComponent<InputRecorder>();
         recorder.Seed = builtLevel?.GetComponent<LevelRandom>()?.Seed ?? 0;
-        var shelf = runtime.Services.Find<GhostShelf>();
-        if (shelf is null || LevelIndex.Of(runtime).DigestOf(level) is not { } digest) return recorder;
         recorder.Shelf = shelf;
         recorder.Level = level;
         recorder.LevelDigest = digest;

@@ -2,29 +2,33 @@ using System.Collections;
 using System.Numerics;
 using Quillet.Engine.Mathematics;
 using Quillet.Engine.Routines;
-using Quillet.Game.Autoplay;
 using Quillet.Engine.Scenes;
+using Quillet.Game.Autoplay;
 using Quillet.Game.Data;
 using Quillet.Game.Run;
 
 namespace Quillet.Game.Ghost;
 
 /// <summary>
-/// Records the pen's pose at the end of every running physics step (not while it lies dead or waits
-/// for the tap), moves the level's ghost in step with it, and at the finish offers the run to the
-/// shelf, which keeps it when it beats the best run.
+/// Counts the running physics steps (not while the pen lies dead or waits for the tap), moves the
+/// level's ghost in step with them and, where there is a shelf to keep the run on, records the pen's
+/// pose at the end of each and at the finish offers the run to the shelf, which keeps it when it
+/// beats the best run. Without a shelf (a replay, the automatic player's runs) only the time is kept.
 /// </summary>
 public sealed class GhostRecorder : Component
 {
     // A minute and a half of steps: longer levels grow the list once.
-    private readonly List<GhostPose> _poses = new(4500);
+    private const int ExpectedSteps = 4500;
+
+    private List<GhostPose>? _poses;
+    private int _steps;
     private NewRunTest? _runner;
     private PenVisibility? _look;
     private bool _finished;
     private bool _died;
     private bool _offerDue;
 
-    /// <summary>Where the best runs are kept; null records nothing (a replay, a test without a data folder).</summary>
+    /// <summary>Where the best runs are kept; null records no poses (a replay, a test without a data folder).</summary>
     internal GhostShelf? Shelf { get; set; }
 
     /// <summary>The best run before this one, raced by <see cref="Ghost"/>.</summary>
@@ -46,10 +50,10 @@ public sealed class GhostRecorder : Component
     internal InputRecorder? Inputs { get; set; }
 
     /// <summary>Running steps so far; the ghost stands at the best run's pose after as many.</summary>
-    public int Steps => _poses.Count;
+    public int Steps => _steps;
 
-    /// <summary>The poses recorded so far.</summary>
-    public IReadOnlyList<GhostPose> Poses => _poses;
+    /// <summary>The poses recorded so far; none without a shelf.</summary>
+    public IReadOnlyList<GhostPose> Poses => (IReadOnlyList<GhostPose>?)_poses ?? [];
 
     /// <summary>How the won run compared with the best; null until the finish.</summary>
     public GhostOutcome? Outcome { get; private set; }
@@ -58,6 +62,7 @@ public sealed class GhostRecorder : Component
     {
         _runner = GetComponent<NewRunTest>();
         _look = GetComponent<PenVisibility>();
+        if (Shelf is not null) _poses = new List<GhostPose>(ExpectedSteps);
         if (_runner is not null) RunRoutine(AfterEachStep());
     }
 
@@ -76,9 +81,13 @@ public sealed class GhostRecorder : Component
         _died |= runner.dead;
         bool running = runner.bc is { start: true } && !runner.dead && !runner.win && !runner.stopTuturial && !runner.PlayTyturial;
         if (!running && !runner.win) return;
-        var t = Transform;
-        _poses.Add(new GhostPose(t.Position, LeanOf(t.Rotation), _look?.Shown ?? true));
-        Ghost?.ShowStep(_poses.Count - 1);
+        if (_poses is not null)
+        {
+            var t = Transform;
+            _poses.Add(new GhostPose(t.Position, LeanOf(t.Rotation), _look?.Shown ?? true));
+        }
+        Ghost?.ShowStep(_steps);
+        _steps++;
         if (runner.win) Finish();
     }
 
@@ -102,12 +111,12 @@ public sealed class GhostRecorder : Component
     {
         if (!_offerDue) return;
         _offerDue = false;
-        var seconds = _poses.Count * GhostRun.StepSeconds;
+        var seconds = _steps * GhostRun.StepSeconds;
         bool kept = false;
         try
         {
             // A run longer than a ghost file holds is timed, never kept.
-            if (Shelf is not null && _poses.Count <= GhostFile.MaxPoses) kept = Offer(Shelf);
+            if (Shelf is not null && _poses!.Count <= GhostFile.MaxPoses) kept = Offer(Shelf);
         }
         catch (IOException ex)
         {
@@ -127,7 +136,7 @@ public sealed class GhostRecorder : Component
             Stars = Math.Clamp(Runtime.Store.GetInt(StoreKeys.CurrentStars), 0, 3),
             Pen = Pen,
             LevelDigest = LevelDigest,
-            Poses = _poses.ToArray(),
+            Poses = _poses!.ToArray(),
         };
         // A continue waits on a video the replay cannot play again, so such a run keeps no replay.
         var replay = _died ? null : Inputs?.ToScript(Level, Seed, Pen, LevelDigest);
