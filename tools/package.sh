@@ -44,13 +44,15 @@ out=$(cd "$out" && pwd)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# Each runtime builds in a folder of its own, so the two builds can run side by side. No build
-# server outlives the build (one would hold this script's output open). The archives carry no
-# debugging symbols.
+# Each runtime builds in a folder of its own, so the two builds can run side by side. MSBuild's
+# worker nodes end with the build; the C# compiler server is shared (a warm one, as a build before
+# this one leaves, compiles in a fraction of a cold compiler's time) and, if this build starts it,
+# it holds only the build's log open, never this script's output. The archives carry no debugging
+# symbols.
 publish() { # RID PROPERTY...
   local rid=$1
   shift
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet --disable-build-servers \
+  dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet -nodeReuse:false \
     --artifacts-path "$work/artifacts-$rid" -o "$work/$rid" -p:SourceRevisionId="$commit" -p:DebugType=none "$@" > "$work/$rid.log" 2>&1 \
     || { cat "$work/$rid.log" >&2; echo "The $rid build failed." >&2; return 1; }
 }
