@@ -90,10 +90,9 @@ if wants win-x64; then
   publish win-x64 -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true &
   windows_build=$!
 fi
-wait "$linux_build"
-[ -z "${windows_build:-}" ] || wait "$windows_build"
 
-# linux-x64, compiled ahead of time.
+# linux-x64, compiled ahead of time; put together and packed while the Windows build goes on.
+wait "$linux_build"
 mkdir -p "$work/$linux"
 cp "$work/linux-x64/$exe" "$work/linux-x64"/*.so "$work/$linux/"
 "$work/$linux/$exe" --write-icon "$work/$linux/quillet.png" >/dev/null
@@ -115,12 +114,13 @@ quillet.png, quillet.desktop    the icon and the application-menu entry
 install-desktop-entry.sh        puts that entry in the menu
 EOF
   fill "$work/$linux" linux-x64 "Linux (x64)"
-  tar -C "$work" -czf "$out/$linux.tar.gz" "$linux"
-  echo "$out/$linux.tar.gz"
+  tar -C "$work" -czf "$out/$linux.tar.gz" "$linux" &
+  linux_archive=$!
 fi
 
 # win-x64: the .NET runtime inside one executable, its code compiled ahead (ReadyToRun).
 if wants win-x64; then
+  wait "$windows_build"
   mkdir -p "$work/$windows"
   cp "$work/win-x64/$exe.exe" "$work/win-x64"/*.dll "$work/$windows/"
   cat > "$work/win-x64.start" <<EOF
@@ -134,6 +134,15 @@ raylib.dll                      raylib: the window, the drawing and the sound
 e_sqlite3.dll                   SQLite: the saved game's store
 EOF
   fill "$work/$windows" win-x64 "Windows (x64)"
-  (cd "$work" && zip -q -r -X "$out/$windows.zip" "$windows")
+  (cd "$work" && zip -q -r -X "$out/$windows.zip" "$windows") &
+  windows_archive=$!
+fi
+
+if [ -n "${linux_archive:-}" ]; then
+  wait "$linux_archive"
+  echo "$out/$linux.tar.gz"
+fi
+if [ -n "${windows_archive:-}" ]; then
+  wait "$windows_archive"
   echo "$out/$windows.zip"
 fi
