@@ -111,7 +111,7 @@ public static class Probes
         var idleRuns = Option("--runs", "Runs of each figure.", 3);
         var idleSettle = Option("--settle", "Seconds left alone before the CPU is counted.", 10);
         var idleSeconds = Option("--seconds", "Seconds of CPU counted.", 20);
-        var idleGames = new Option<string[]>("--game") { Description = "A built Quillet.Desktop.dll and options of its own, \"PATH [OPTIONS]\" (repeatable; default: this configuration's build).", AllowMultipleArgumentsPerToken = false };
+        var idleGames = new Option<string[]>("--game") { Description = "A built game and options of its own, \"PATH [OPTIONS]\": a Quillet.Desktop.dll, or a native executable such as the unpacked release's (repeatable; default: this configuration's build).", AllowMultipleArgumentsPerToken = false };
         var idle = Probe("idle-menu", "CPU and resident memory of the idle main menu, beside a bare raylib window.",
             p => IdleMenuProbe.Run(p.GetValue(idleRuns), p.GetValue(idleSettle), p.GetValue(idleSeconds), p.GetValue(idleGames) ?? []), idleRuns, idleSettle, idleSeconds, idleGames);
         var bareMsaa = new Option<bool>("--msaa") { Description = "Ask for 4x multisampling." };

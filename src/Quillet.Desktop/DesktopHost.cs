@@ -10,6 +10,7 @@ using Quillet.Desktop.Ui;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Input;
+using Quillet.Game.Daily;
 using Raylib_cs;
 
 namespace Quillet.Desktop;
@@ -155,7 +156,7 @@ public sealed partial class DesktopHost : IDisposable
             Stopwatch.GetElapsedTime(drawStart, end).TotalMilliseconds,
             drawCalls, gameBytes, hostBytes);
 
-        _startUpMemory?.AfterFrame();
+        _startUpMemory?.AfterFrame(runtime.Services.Find<DailyLevels>()?.State == DailyState.Making);
         if (last) RaiseQuit();
         return !last;
     }

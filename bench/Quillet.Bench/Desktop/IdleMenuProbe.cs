@@ -19,7 +19,7 @@ public static class IdleMenuProbe
     /// <summary>The probe's own command for one bare window, which it runs in processes of their own.</summary>
     public const string BareMode = "bare-loop";
 
-    /// <param name="games">Each a built Quillet.Desktop.dll, optionally followed by options of its own ("PATH --multisampling on").</param>
+    /// <param name="games">Each a built Quillet.Desktop.dll or a native Quillet.Desktop executable, optionally followed by options of its own ("PATH --multisampling on").</param>
     public static int Run(int runs, int settle, int seconds, IReadOnlyList<string> games)
     {
         var builds = games.Select(g => g.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Select(g => (Path: Path.GetFullPath(g[0]), Args: g[1..])).ToList();
@@ -59,11 +59,15 @@ public static class IdleMenuProbe
         return [game, "--data-dir", data, .. extra];
     }
 
-    /// <summary>Starts `dotnet ARGS`, reads its CPU time after the settling time and at the end, and its resident memory at the end.</summary>
+    /// <summary>
+    /// Starts `dotnet ARGS` (or, for a native executable such as the ahead-of-time release, ARGS
+    /// itself), reads its CPU time after the settling time and at the end, and its resident memory at the end.
+    /// </summary>
     private static (double Cpu, double RssMb) Measure(string[] args, double settle, double seconds)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in args) start.ArgumentList.Add(a);
+        bool managed = args[0].EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(managed ? "dotnet" : args[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in managed ? args : args[1..]) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started.");
         _ = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();

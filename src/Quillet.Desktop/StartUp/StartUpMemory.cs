@@ -4,20 +4,23 @@ using System.Runtime.InteropServices;
 namespace Quillet.Desktop.StartUp;
 
 /// <summary>
-/// Gives back what start-up left behind, once: the sprites' canvases and mip chains, the font's
-/// raster and the rehearsal's runtime are garbage by then, but the collector keeps the room they
-/// took (most of it in the large-object heap) committed, and the C allocator keeps the native side's
-/// freed pages in its worker arenas. After the sprites are painted and the window has drawn a while,
-/// one full compacting collection returns that room to the system, and the C heap is trimmed.
+/// Gives back what start-up and background work left behind: the sprites' canvases and mip chains,
+/// the font's raster, the rehearsal's runtime and the day's level proof (a whole headless runtime on
+/// a worker) are garbage once they are over, but the collector keeps the room they took committed,
+/// and the C allocator keeps the native side's freed pages in its worker arenas. Once the sprites are
+/// painted and the window has drawn a while with no background work running, one full compacting
+/// collection returns that room to the system and the C heap is trimmed; background work that runs
+/// later is given back after it the same way.
 /// </summary>
 internal sealed partial class StartUpMemory
 {
-    /// <summary>Frames drawn before the room is given back: the first scene's own loads are over by then.</summary>
+    /// <summary>Quiet frames drawn before the room is given back: the first scene's own loads are over by then.</summary>
     public const int FramesBefore = 120;
 
     private readonly Task _painting;
     private readonly Action _giveBack;
     private int _framesLeft = FramesBefore;
+    private bool _owed = true;
 
     /// <param name="giveBack">What gives the room back; the process-wide collection and trim unless a test says otherwise.</param>
     public StartUpMemory(Task painting, Action? giveBack = null)
@@ -26,16 +29,24 @@ internal sealed partial class StartUpMemory
         _giveBack = giveBack ?? GiveBack;
     }
 
-    /// <summary>Whether the room has been given back.</summary>
-    public bool GivenBack { get; private set; }
+    /// <summary>How many times the room has been given back.</summary>
+    public int GiveBacks { get; private set; }
 
-    /// <summary>Called after each drawn frame; gives the room back once, when start-up is over.</summary>
-    public void AfterFrame()
+    /// <summary>Called after each drawn frame; gives the room back when start-up or background work is over.</summary>
+    /// <param name="backgroundBusy">Whether work that leaves garbage behind (the day's level proof) runs now.</param>
+    public void AfterFrame(bool backgroundBusy)
     {
-        if (GivenBack) return;
+        if (backgroundBusy)
+        {
+            _owed = true;
+            _framesLeft = FramesBefore;
+            return;
+        }
+        if (!_owed) return;
         if (_framesLeft > 0) _framesLeft--;
         if (_framesLeft > 0 || !_painting.IsCompleted) return;
-        GivenBack = true;
+        _owed = false;
+        GiveBacks++;
         _giveBack();
     }
 

@@ -93,7 +93,7 @@ internal sealed unsafe class FontRaster : IDisposable
                 fallbackProblem = $"The UI's second font could not be read ({ex.Message}); letters the first lacks are drawn as boxes.";
             }
         }
-        return new FontRaster(null, faces, wanted, glyphs, recs, WithMipmaps(atlas), fallbackProblem);
+        return new FontRaster(null, faces, wanted, glyphs, recs, WithMipmaps(atlas, UsedHeight(atlas.Height, recs, wanted.Length)), fallbackProblem);
     }
 
     /// <summary>Gives the glyphs, their rects and the atlas to the caller, who frees them from now on.</summary>
@@ -112,12 +112,27 @@ internal sealed unsafe class FontRaster : IDisposable
         Release();
     }
 
-    private static Image WithMipmaps(Image atlas)
+    /// <summary>
+    /// raylib's atlas is a square power of two, and its rows below the last glyph are empty (the shipped
+    /// first page fills 940 of 2,048). The height is halved while the glyphs still fit the top half: a
+    /// power of two still, so every smaller level halves evenly and holds the same pixels as before, at
+    /// half the memory or less.
+    /// </summary>
+    internal static int UsedHeight(int height, Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + GlyphPadding);
+        while (height > 1 && bottom <= height / 2) height /= 2;
+        return height;
+    }
+
+    /// <summary>The top <paramref name="height"/> rows of the atlas with their smaller levels.</summary>
+    private static Image WithMipmaps(Image atlas, int height)
     {
         int channels = Raylib.GetPixelDataSize(1, 1, atlas.Format);
-        var level0 = new byte[atlas.Width * atlas.Height * channels];
+        var level0 = new byte[atlas.Width * height * channels];
         Marshal.Copy((nint)atlas.Data, level0, 0, level0.Length);
-        var image = MipChain.ToImage(MipChain.Build(level0, atlas.Width, atlas.Height, channels), atlas.Width, atlas.Height, atlas.Format);
+        var image = MipChain.ToImage(MipChain.Build(level0, atlas.Width, height, channels), atlas.Width, height, atlas.Format);
         Raylib.UnloadImage(atlas);
         return image;
     }

@@ -22,6 +22,15 @@ internal static class MipChain
         return levels;
     }
 
+    /// <summary>Bytes of the whole chain of a <paramref name="width"/> x <paramref name="height"/> picture.</summary>
+    public static long ChainLength(int width, int height, int channels)
+    {
+        long total = 0;
+        for (int level = 0, levels = LevelCount(width, height), w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (long)w * h * channels;
+        return total;
+    }
+
     /// <summary>
     /// The whole chain, level 0 (<paramref name="pixels"/> as given) first and each level's rows right
     /// after the one above, as raylib takes an image with mipmaps.
@@ -32,10 +41,7 @@ internal static class MipChain
         if (width <= 0 || height <= 0 || channels <= 0 || pixels.Length != width * height * channels)
             throw new ArgumentException($"{pixels.Length} bytes are no {width} x {height} picture of {channels} channels.", nameof(pixels));
         int levels = LevelCount(width, height);
-        long total = 0;
-        for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += (long)w * h * channels;
-        var chain = new byte[total];
+        var chain = new byte[ChainLength(width, height, channels)];
         pixels.CopyTo(chain, 0);
         int source = 0;
         for (int level = 1, w = width, h = height; level < levels; level++)

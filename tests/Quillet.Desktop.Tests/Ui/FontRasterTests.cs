@@ -7,7 +7,7 @@ namespace Quillet.Desktop.Tests.Ui;
 public sealed class FontRasterTests
 {
     [Fact]
-    public void ShippedFont_IsRasterisedWithoutAWindow_WithTheFirstPageInItsOrderAndTheWholeMipChain()
+    public unsafe void ShippedFont_IsRasterisedWithoutAWindow_WithTheFirstPageInItsOrderAndTheWholeMipChain()
     {
         var firstPage = FirstPageCharacters.Default();
         using var raster = FontRaster.Rasterise(UiRenderer.DefaultFontPath, firstPage);
@@ -18,6 +18,11 @@ public sealed class FontRasterTests
         Assert.Equal(raster.Codepoints.Length, raster.GlyphCount);
         Assert.Equal(PixelFormat.UncompressedGrayAlpha, raster.Atlas.Format);
         Assert.Equal(MipChain.LevelCount(raster.Atlas.Width, raster.Atlas.Height), raster.Atlas.Mipmaps);
+        // As tall as the glyphs need, in a power of two: raylib's empty rows below them are cut off.
+        float bottom = 0f;
+        for (int i = 0; i < raster.GlyphCount; i++) bottom = MathF.Max(bottom, raster.Recs[i].Y + raster.Recs[i].Height + FontRaster.GlyphPadding);
+        Assert.True(bottom <= raster.Atlas.Height && bottom > raster.Atlas.Height / 2, $"glyphs down to row {bottom} of {raster.Atlas.Height}");
+        Assert.Equal(0, raster.Atlas.Height & (raster.Atlas.Height - 1));
     }
 
     [Theory]

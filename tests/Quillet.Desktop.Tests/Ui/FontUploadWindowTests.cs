@@ -7,7 +7,8 @@ namespace Quillet.Desktop.Tests.Ui;
 
 /// <summary>
 /// The font rasterised on a worker and uploaded with its CPU-made mipmaps is the font raylib's own
-/// loading makes: the same glyphs at the same places of the same atlas, pixel for pixel.
+/// loading makes: the same glyphs at the same places of the same atlas, pixel for pixel, less the
+/// empty rows below the last glyph.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
 public sealed class FontUploadWindowTests : IClassFixture<DisplayFixture>
@@ -34,7 +35,9 @@ public sealed class FontUploadWindowTests : IClassFixture<DisplayFixture>
             {
                 var font = ours.Font;
                 Assert.Equal((theirs.BaseSize, theirs.GlyphCount, theirs.GlyphPadding), (font.BaseSize, font.GlyphCount, font.GlyphPadding));
-                Assert.Equal((theirs.Texture.Width, theirs.Texture.Height, theirs.Texture.Format), (font.Texture.Width, font.Texture.Height, font.Texture.Format));
+                // Ours stops below the last glyph: raylib's atlas, its empty rows cut off.
+                Assert.Equal((theirs.Texture.Width, theirs.Texture.Format), (font.Texture.Width, font.Texture.Format));
+                Assert.InRange(font.Texture.Height, 1, theirs.Texture.Height);
                 Assert.Equal(MipChain.LevelCount(font.Texture.Width, font.Texture.Height), font.Texture.Mipmaps);
                 foreach (int c in codepoints)
                 {
@@ -63,11 +66,16 @@ public sealed class FontUploadWindowTests : IClassFixture<DisplayFixture>
         var b = Raylib.LoadImageFromTexture(actual);
         try
         {
-            int differing = 0;
+            int differing = 0, belowUncleared = 0;
             for (int y = 0; y < a.Height; y++)
                 for (int x = 0; x < a.Width; x++)
-                    if (!Raylib.GetImageColor(a, x, y).Equals(Raylib.GetImageColor(b, x, y))) differing++;
-            Assert.Equal(0, differing);
+                {
+                    // raylib leaves a 3 x 3 white square in its atlas's last corner for shapes drawn from a font's texture; the game draws none.
+                    bool whiteCorner = x >= a.Width - 3 && y >= a.Height - 3;
+                    if (y >= b.Height) belowUncleared += Raylib.GetImageColor(a, x, y).A != 0 && !whiteCorner ? 1 : 0;
+                    else if (!Raylib.GetImageColor(a, x, y).Equals(Raylib.GetImageColor(b, x, y))) differing++;
+                }
+            Assert.Equal((0, 0), (differing, belowUncleared));
         }
         finally
         {
