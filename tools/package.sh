@@ -44,13 +44,15 @@ out=$(cd "$out" && pwd)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# Each runtime builds in a folder of its own, so the two builds can run side by side. No build
-# server outlives the build (one would hold this script's output open). The archives carry no
-# debugging symbols.
+# Each runtime builds in a folder of its own, so the two builds can run side by side. MSBuild's
+# worker nodes end with the build; the C# compiler server is shared (a warm one, as a build before
+# this one leaves, compiles in a fraction of a cold compiler's time) and, if this build starts it,
+# it holds only the build's log open, never this script's output. The archives carry no debugging
+# symbols.
 publish() { # RID PROPERTY...
   local rid=$1
   shift
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet --disable-build-servers \
+  dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet -nodeReuse:false \
     --artifacts-path "$work/artifacts-$rid" -o "$work/$rid" -p:SourceRevisionId="$commit" -p:DebugType=none "$@" > "$work/$rid.log" 2>&1 \
     || { cat "$work/$rid.log" >&2; echo "The $rid build failed." >&2; return 1; }
 }
@@ -88,10 +90,9 @@ if wants win-x64; then
   publish win-x64 -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true &
   windows_build=$!
 fi
-wait "$linux_build"
-[ -z "${windows_build:-}" ] || wait "$windows_build"
 
-# linux-x64, compiled ahead of time.
+# linux-x64, compiled ahead of time; put together and packed while the Windows build goes on.
+wait "$linux_build"
 mkdir -p "$work/$linux"
 cp "$work/linux-x64/$exe" "$work/linux-x64"/*.so "$work/$linux/"
 "$work/$linux/$exe" --write-icon "$work/$linux/quillet.png" >/dev/null
@@ -113,12 +114,13 @@ quillet.png, quillet.desktop    the icon and the application-menu entry
 install-desktop-entry.sh        puts that entry in the menu
 EOF
   fill "$work/$linux" linux-x64 "Linux (x64)"
-  tar -C "$work" -czf "$out/$linux.tar.gz" "$linux"
-  echo "$out/$linux.tar.gz"
+  tar -C "$work" -czf "$out/$linux.tar.gz" "$linux" &
+  linux_archive=$!
 fi
 
 # win-x64: the .NET runtime inside one executable, its code compiled ahead (ReadyToRun).
 if wants win-x64; then
+  wait "$windows_build"
   mkdir -p "$work/$windows"
   cp "$work/win-x64/$exe.exe" "$work/win-x64"/*.dll "$work/$windows/"
   cat > "$work/win-x64.start" <<EOF
@@ -132,6 +134,15 @@ raylib.dll                      raylib: the window, the drawing and the sound
 e_sqlite3.dll                   SQLite: the saved game's store
 EOF
   fill "$work/$windows" win-x64 "Windows (x64)"
-  (cd "$work" && zip -q -r -X "$out/$windows.zip" "$windows")
+  (cd "$work" && zip -q -r -X "$out/$windows.zip" "$windows") &
+  windows_archive=$!
+fi
+
+if [ -n "${linux_archive:-}" ]; then
+  wait "$linux_archive"
+  echo "$out/$linux.tar.gz"
+fi
+if [ -n "${windows_archive:-}" ]; then
+  wait "$windows_archive"
   echo "$out/$windows.zip"
 fi

@@ -141,9 +141,10 @@ public sealed partial class DesktopHost : IDisposable
         Audio.Update();
         bool last = closing || step.LastFrame || runtime.QuitRequested;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        int drawCalls = Renderer.Draw(runtime, screen);
-        drawCalls += _ui!.Draw(runtime, screen);
+        bool uiPaintsAll = _ui!.Prepare(runtime, screen);
+        if (!uiPaintsAll) Raylib.ClearBackground(Color.Black);
+        int drawCalls = Renderer.Draw(runtime, screen, worldShows: !uiPaintsAll);
+        drawCalls += _ui.Draw(runtime, screen);
         if (last && _options.ScreenshotPath is { } path) WriteScreenshot(path);
         Raylib.EndDrawing();
         long end = Stopwatch.GetTimestamp();

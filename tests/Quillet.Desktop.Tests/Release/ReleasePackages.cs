@@ -10,7 +10,7 @@ namespace Quillet.Desktop.Tests.Release;
 public sealed class ReleasePackages : IDisposable
 {
     public const string SkipMessage =
-        "Packaging needs bash, nice, git, tar, zip and a C compiler and linker for NativeAOT (gcc or clang); tools/setup.sh installs them: package tests skipped.";
+        "Packaging needs bash, git, tar, zip and a C compiler and linker for NativeAOT (gcc or clang); tools/setup.sh installs them: package tests skipped.";
 
     private static readonly TimeSpan BuildLimit = TimeSpan.FromMinutes(15);
 
@@ -44,8 +44,8 @@ public sealed class ReleasePackages : IDisposable
     private async Task<CommandRun> BuildOnce()
     {
         Commit = await ReadCommit();
-        // Below the other tests' priority: the build fills the cores they leave idle rather than slowing them.
-        return await CommandRun.RunAsync("nice", ["-n", "10", "bash", Path.Combine(Repository, "tools", "package.sh"), "--out", _folder.Path],
+        // At the other tests' priority: this build is the longest thing the suite waits for.
+        return await CommandRun.RunAsync("bash", [Path.Combine(Repository, "tools", "package.sh"), "--out", _folder.Path],
             Repository, BuildLimit);
     }
 
@@ -67,7 +67,7 @@ public sealed class ReleasePackages : IDisposable
     {
         try
         {
-            var run = CommandRun.RunAsync("bash", ["-c", "command -v nice && command -v git && command -v tar && command -v zip && (command -v clang || command -v gcc)"],
+            var run = CommandRun.RunAsync("bash", ["-c", "command -v git && command -v tar && command -v zip && (command -v clang || command -v gcc)"],
                 AppContext.BaseDirectory, TimeSpan.FromMinutes(1)).GetAwaiter().GetResult();
             return run.ExitCode == 0;
         }

@@ -4,9 +4,9 @@ using System.Runtime.InteropServices;
 namespace Quillet.Desktop.Tests.Support;
 
 /// <summary>
-/// An Xvfb server of its own for the window tests: a free display number, started on demand and
-/// stopped (SIGTERM, so it removes its lock file and socket) when the tests are done. Null where
-/// Xvfb is not installed.
+/// An Xvfb server of its own for the window tests: a free display number, started on demand, kept
+/// as it is while windows come and go, and stopped (SIGTERM, so it removes its lock file and socket)
+/// when the tests are done. Null where Xvfb is not installed.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -45,8 +45,10 @@ public sealed class VirtualDisplay : IDisposable
             int number = 90 + Random.Shared.Next(0, 800);
             if (DisplayLocks.System.IsTaken(number)) continue;
             // -displayfd: the server writes its number to stdout once it accepts connections, which
-            // a stale socket left by a killed server cannot fake.
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {Width}x{Height}x24 -nolisten tcp -displayfd 1")
+            // a stale socket left by a killed server cannot fake. -noreset: an X server resets when its
+            // last client leaves, and a window opened during the reset finds no display; this raylib
+            // then goes on to draw without a context and takes the whole process down (SIGSEGV).
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {Width}x{Height}x24 -nolisten tcp -noreset -displayfd 1")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

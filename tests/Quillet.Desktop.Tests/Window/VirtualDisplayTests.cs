@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Quillet.Desktop.Tests.Support;
 
 namespace Quillet.Desktop.Tests.Window;
@@ -46,6 +47,40 @@ public sealed class VirtualDisplayTests
         Assert.False(File.Exists(DisplayLocks.SocketPath(number)), "the socket was left behind");
         Assert.False(DisplayLocks.System.IsTaken(number), Describe(number));
     }
+
+    [SkippableFact]
+    public void TheServer_KeepsItsStateWhenItsLastClientLeaves_SoTheNextWindowFindsIt()
+    {
+        using var display = VirtualDisplay.TryStart();
+        Skip.If(display is null, DisplayFixture.SkipMessage);
+        // An atom lives until the server resets: one that outlives its only client shows that no
+        // reset happened, where the next window's connection could have found no display.
+        const string Mark = "QUILLET_DISPLAY_KEPT";
+        nint first = XOpenDisplay(display.Name);
+        Assert.True(first != 0, $"{display.Name} refused the first client");
+        Assert.NotEqual(0UL, XInternAtom(first, Mark, onlyIfExists: 0));
+        XCloseDisplay(first);
+
+        nint next = XOpenDisplay(display.Name);
+        Assert.True(next != 0, $"{display.Name} refused a client that came as the last one left");
+        try
+        {
+            Assert.NotEqual(0UL, XInternAtom(next, Mark, onlyIfExists: 1));
+        }
+        finally
+        {
+            XCloseDisplay(next);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XInternAtom(nint display, string name, int onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
 
     private static string Describe(int number)
     {
