@@ -24,13 +24,19 @@ public sealed class FrameStatsTests
         Assert.Equal(0, summary.HostBytesPerFrame);
     }
 
-    [Fact]
-    public void Summary_KeepsTheLatestFramesOnceFull()
+    [Theory]
+    [InlineData(10)]
+    [InlineData(3000)] // past the first arrays' length: they grow on the way, then keep the latest
+    public void Summary_KeepsTheLatestFramesOnceFull(int capacity)
     {
-        var stats = new FrameStats(capacity: 10, warmUpFrames: 0);
-        for (int i = 0; i < 10; i++) stats.Add(1000, 0, 0, 0, 0, 0);
-        for (int i = 0; i < 10; i++) stats.Add(5, 0, 0, 0, 0, 0);
+        var stats = new FrameStats(capacity, warmUpFrames: 0);
+        for (int i = 0; i < capacity; i++) stats.Add(1000, 0, 0, 7, 0, 0);
+        for (int i = 0; i < capacity - 1; i++) stats.Add(5, 0, 0, 1, 0, 0);
+        Assert.Equal(7, stats.Summarize().MaxDrawCalls); // one old frame is still among them
+        stats.Add(5, 0, 0, 1, 0, 0);
 
-        Assert.Equal(5, stats.Summarize().P99FrameMs);
+        var summary = stats.Summarize();
+        Assert.Equal(capacity, summary.MeasuredFrames);
+        Assert.Equal((5.0, 1), (summary.P99FrameMs, summary.MaxDrawCalls));
     }
 }

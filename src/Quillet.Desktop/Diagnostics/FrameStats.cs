@@ -4,28 +4,33 @@ namespace Quillet.Desktop.Diagnostics;
 /// Per-frame measurements of the desktop loop: wall time of the whole frame, the game's update and
 /// the drawing, draw calls, and bytes allocated on the main thread (by the game's update and by the
 /// host). The first frames load and warm caches, so they are left out of the summary. Samples go
-/// into arrays made up front: measuring allocates nothing.
+/// into arrays that double as the frames come, up to the capacity (a few times in a long session,
+/// each after the frame's own measurements): a player idling in the menu holds seconds of samples,
+/// not the capacity's 2.9 MB.
 /// </summary>
 public sealed class FrameStats
 {
     public const int DefaultWarmUpFrames = 60;
 
+    private const int FirstLength = 1024;
+
     private readonly int _capacity;
-    private readonly double[] _frameMs, _updateMs, _drawMs;
-    private readonly int[] _drawCalls;
-    private readonly long[] _gameBytes, _hostBytes;
+    private double[] _frameMs, _updateMs, _drawMs;
+    private int[] _drawCalls;
+    private long[] _gameBytes, _hostBytes;
     private int _count;
 
     public FrameStats(int capacity = 1 << 16, int warmUpFrames = DefaultWarmUpFrames)
     {
         _capacity = capacity;
         WarmUpFrames = warmUpFrames;
-        _frameMs = new double[capacity];
-        _updateMs = new double[capacity];
-        _drawMs = new double[capacity];
-        _drawCalls = new int[capacity];
-        _gameBytes = new long[capacity];
-        _hostBytes = new long[capacity];
+        int length = Math.Min(capacity, FirstLength);
+        _frameMs = new double[length];
+        _updateMs = new double[length];
+        _drawMs = new double[length];
+        _drawCalls = new int[length];
+        _gameBytes = new long[length];
+        _hostBytes = new long[length];
     }
 
     public int WarmUpFrames { get; }
@@ -41,6 +46,7 @@ public sealed class FrameStats
     {
         Frames++;
         if (Frames <= WarmUpFrames) return;
+        if (_count == _frameMs.Length && _count < _capacity) Grow(Math.Min(_capacity, 2 * _count));
         int i = _count % _capacity;
         _frameMs[i] = frameMs;
         _updateMs[i] = updateMs;
@@ -49,6 +55,16 @@ public sealed class FrameStats
         _gameBytes[i] = gameBytes;
         _hostBytes[i] = hostBytes;
         _count++;
+    }
+
+    private void Grow(int length)
+    {
+        Array.Resize(ref _frameMs, length);
+        Array.Resize(ref _updateMs, length);
+        Array.Resize(ref _drawMs, length);
+        Array.Resize(ref _drawCalls, length);
+        Array.Resize(ref _gameBytes, length);
+        Array.Resize(ref _hostBytes, length);
     }
 
     /// <summary>The summary of the frames after the warm-up.</summary>
