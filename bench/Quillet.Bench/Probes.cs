@@ -112,8 +112,10 @@ public static class Probes
         var idleSettle = Option("--settle", "Seconds left alone before the CPU is counted.", 10);
         var idleSeconds = Option("--seconds", "Seconds of CPU counted.", 20);
         var idleGames = new Option<string[]>("--game") { Description = "A built game and options of its own, \"PATH [OPTIONS]\": a Quillet.Desktop.dll, or a native executable such as the unpacked release's (repeatable; default: this configuration's build).", AllowMultipleArgumentsPerToken = false };
+        var idleBare = new Option<string?>("--bare") { Description = "A Quillet.BareWindow compiled ahead of time, measured beside the bench's own bare window (like for like with the ahead-of-time release)." };
         var idle = Probe("idle-menu", "CPU and resident memory of the idle main menu, beside a bare raylib window.",
-            p => IdleMenuProbe.Run(p.GetValue(idleRuns), p.GetValue(idleSettle), p.GetValue(idleSeconds), p.GetValue(idleGames) ?? []), idleRuns, idleSettle, idleSeconds, idleGames);
+            p => IdleMenuProbe.Run(p.GetValue(idleRuns), p.GetValue(idleSettle), p.GetValue(idleSeconds), p.GetValue(idleGames) ?? [], p.GetValue(idleBare)),
+            idleRuns, idleSettle, idleSeconds, idleGames, idleBare);
         var bareMsaa = new Option<bool>("--msaa") { Description = "Ask for 4x multisampling." };
         var bareLoop = Probe(IdleMenuProbe.BareMode, "A bare raylib window clearing and swapping until ended (the probe runs it in processes of its own).", p => IdleMenuProbe.BareLoop(p.GetValue(bareMsaa)), bareMsaa);
         bareLoop.Hidden = true;

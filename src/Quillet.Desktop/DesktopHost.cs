@@ -80,6 +80,9 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The OpenGL renderer's name once the window is open, or null where it could not be read.</summary>
     public string? GraphicsName { get; private set; }
 
+    /// <summary>Frames the UI drew from its kept picture, painting again only what changed.</summary>
+    public int KeptFrames { get; private set; }
+
     /// <summary>Whether the window was opened with 4x multisampling (--multisampling, or automatic).</summary>
     public bool IsMultisampled { get; private set; }
 
@@ -103,6 +106,7 @@ public sealed partial class DesktopHost : IDisposable
         if (options.Stats)
         {
             Console.Out.WriteLine($"Renderer: {host.GraphicsName ?? "unknown"}, multisampling {(host.IsMultisampled ? "on" : "off")} ({options.Multisampling.ToString().ToLowerInvariant()})");
+            Console.Out.WriteLine($"UI picture kept on {host.KeptFrames} of {host.Stats.Frames} frames");
             Console.Out.WriteLine(host.Stats.Summarize().Format());
         }
         // The log has said why; an automated run must not take a missing picture for success.
@@ -141,9 +145,11 @@ public sealed partial class DesktopHost : IDisposable
         Audio.Update();
         bool last = closing || step.LastFrame || runtime.QuitRequested;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        int drawCalls = Renderer.Draw(runtime, screen);
-        drawCalls += _ui!.Draw(runtime, screen);
+        bool uiPaintsAll = _ui!.Prepare(runtime, screen);
+        if (uiPaintsAll) KeptFrames++;
+        else Raylib.ClearBackground(Color.Black);
+        int drawCalls = Renderer.Draw(runtime, screen, worldShows: !uiPaintsAll);
+        drawCalls += _ui.Draw(runtime, screen);
         if (last && _options.ScreenshotPath is { } path) WriteScreenshot(path);
         Raylib.EndDrawing();
         long end = Stopwatch.GetTimestamp();

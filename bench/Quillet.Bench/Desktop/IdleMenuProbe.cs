@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillet.Desktop;
-using Raylib_cs;
+using Quillet.BareWindow;
 
 namespace Quillet.Bench.Desktop;
 
@@ -20,7 +20,11 @@ public static class IdleMenuProbe
     public const string BareMode = "bare-loop";
 
     /// <param name="games">Each a built Quillet.Desktop.dll or a native Quillet.Desktop executable, optionally followed by options of its own ("PATH --multisampling on").</param>
-    public static int Run(int runs, int settle, int seconds, IReadOnlyList<string> games)
+    /// <param name="nativeBare">
+    /// A Quillet.BareWindow compiled ahead of time, or null: the bare window the bench runs is a JIT
+    /// process, so an ahead-of-time game is measured against this one as well, like for like.
+    /// </param>
+    public static int Run(int runs, int settle, int seconds, IReadOnlyList<string> games, string? nativeBare = null)
     {
         var builds = games.Select(g => g.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Select(g => (Path: Path.GetFullPath(g[0]), Args: g[1..])).ToList();
         if (builds.Count == 0) builds.Add((GamePath.Default(), []));
@@ -29,25 +33,37 @@ public static class IdleMenuProbe
             Console.Error.WriteLine($"No built game at {missing.Path}: build src/Quillet.Desktop in Release first.");
             return Probes.BadCommandLine;
         }
+        if (nativeBare is not null && !File.Exists(nativeBare))
+        {
+            Console.Error.WriteLine($"No bare window at {Path.GetFullPath(nativeBare)}: publish bench/Quillet.BareWindow ahead of time first.");
+            return Probes.BadCommandLine;
+        }
 
         string self = typeof(IdleMenuProbe).Assembly.Location;
         var figures = builds.Select(g => ($"Game {g.Path} {string.Join(' ', g.Args)}".TrimEnd(), (Func<string[]>)(() => GameArgs(g.Path, g.Args))))
             .Append(("Bare raylib window, 4x multisampling hint", () => [self, "probe", "idle-menu", BareMode, "--msaa"]))
-            .Append(("Bare raylib window, no multisampling", () => [self, "probe", "idle-menu", BareMode]))
-            .ToArray();
-        var samples = figures.Select(_ => new List<(double Cpu, double RssMb)>()).ToArray();
+            .Append(("Bare raylib window, no multisampling", () => [self, "probe", "idle-menu", BareMode]));
+        if (nativeBare is not null)
+        {
+            string bare = Path.GetFullPath(nativeBare), width = $"{DesktopHost.DefaultWindowWidth}", height = $"{DesktopHost.DefaultWindowHeight}";
+            figures = figures
+                .Append(("Bare raylib window compiled ahead of time, 4x multisampling hint", () => [bare, width, height, "--msaa"]))
+                .Append(("Bare raylib window compiled ahead of time, no multisampling", () => [bare, width, height]));
+        }
+        var measured = figures.ToArray();
+        var samples = measured.Select(_ => new List<(double Cpu, double RssMb)>()).ToArray();
         for (int r = 0; r < runs; r++)
-            for (int f = 0; f < figures.Length; f++)
-                samples[f].Add(Measure(figures[f].Item2(), settle, seconds));
+            for (int f = 0; f < measured.Length; f++)
+                samples[f].Add(Measure(measured[f].Item2(), settle, seconds));
 
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Idle main menu, vsync on, {runs} runs each: CPU from {settle} s to {settle + seconds} s after the start, resident memory at {settle + seconds} s; DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}"));
-        for (int f = 0; f < figures.Length; f++)
+        for (int f = 0; f < measured.Length; f++)
         {
             var cpu = samples[f].Select(s => s.Cpu).Order().ToArray();
             var rss = samples[f].Select(s => s.RssMb).Order().ToArray();
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{figures[f].Item1}: CPU median {cpu[cpu.Length / 2]:0} % of a core ({string.Join(", ", samples[f].Select(s => s.Cpu.ToString("0", CultureInfo.InvariantCulture)))}); " +
+                $"{measured[f].Item1}: CPU median {cpu[cpu.Length / 2]:0} % of a core ({string.Join(", ", samples[f].Select(s => s.Cpu.ToString("0", CultureInfo.InvariantCulture)))}); " +
                 $"resident median {rss[rss.Length / 2]:0} MB ({string.Join(", ", samples[f].Select(s => s.RssMb.ToString("0", CultureInfo.InvariantCulture)))})"));
         }
         return 0;
@@ -97,23 +113,5 @@ public static class IdleMenuProbe
     }
 
     /// <summary>A window of the game's size and flags that clears and swaps at the display's rate until it is ended.</summary>
-    public static int BareLoop(bool msaa)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (msaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DesktopHost.DefaultWindowWidth, DesktopHost.DefaultWindowHeight, "bare");
-        if (!Raylib.IsWindowReady()) return 1;
-        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(rate >= 30 ? rate : 60);
-        while (!Raylib.WindowShouldClose())
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.EndDrawing();
-        }
-        Raylib.CloseWindow();
-        return 0;
-    }
+    public static int BareLoop(bool msaa) => BareWindowLoop.Run(DesktopHost.DefaultWindowWidth, DesktopHost.DefaultWindowHeight, msaa);
 }

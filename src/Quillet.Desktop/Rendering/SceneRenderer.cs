@@ -31,6 +31,9 @@ public sealed partial class SceneRenderer : IDisposable
     private int _particleFirst, _particleCount;
     private int _drawCalls;
 
+    // While a stage draws into a picture whose rows count from the top (a kept UI picture).
+    private bool _upsideDown;
+
     /// <summary>Needs raylib's window (and with it the GL context) to be open.</summary>
     public SceneRenderer(GameLog log)
     {
@@ -42,24 +45,30 @@ public sealed partial class SceneRenderer : IDisposable
     internal MeshCache Meshes => _meshes;
 
     /// <summary>Draws the frame; returns the draw calls it took (sky, batches, blended runs, particles). Nothing is drawn without a main camera.</summary>
-    public int Draw(GameRuntime runtime, in VirtualScreen screen)
+    /// <param name="worldShows">False when the UI hides the whole picture this frame: the world is then
+    /// not drawn, and only what the UI's stages need is made ready.</param>
+    public int Draw(GameRuntime runtime, in VirtualScreen screen, bool worldShows = true)
     {
         _drawCalls = 0;
         if (_meshes.BeginFrame()) DropStaleBatches();
         var camera = EngineCamera.MainOf(runtime);
         if (camera is null) return 0;
 
-        _sky.Paint(camera, runtime.RenderSettings.Skybox, screen);
-        Rlgl.DrawRenderBatchActive();
-        _drawCalls = 1;
+        if (worldShows)
+        {
+            _sky.Paint(camera, runtime.RenderSettings.Skybox, screen);
+            Rlgl.DrawRenderBatchActive();
+            _drawCalls = 1;
+        }
 
         // Bodies moved by physics and the camera that follows them are drawn where they are between steps.
         var poses = PoseInterpolation.For(runtime);
         float alpha = PoseInterpolation.AlphaOf(runtime.Time);
         poses.PrepareFrame(alpha);
+        FindStages(RenderRegistry.For(runtime));
+        if (!worldShows) return 0;
         poses.TryGetPose(camera.Transform, alpha, out var eye, out var look);
         var viewProjection = RaylibConversion.ViewProjection(camera, camera.Aspect, eye, look);
-        FindStages(RenderRegistry.For(runtime));
         DrawWorld(runtime, camera, viewProjection, screen.PixelRect, screen, poses);
         return _drawCalls;
     }
@@ -73,7 +82,7 @@ public sealed partial class SceneRenderer : IDisposable
 
         var settings = runtime.RenderSettings;
         var (x, y, width, height) = rect;
-        Rlgl.Viewport(x, screen.WindowHeight - y - height, width, height);
+        Rlgl.Viewport(x, _upsideDown ? y : screen.WindowHeight - y - height, width, height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -81,7 +81,7 @@ public sealed partial class DesktopHost
         _startUpMemory = new StartUpMemory(ui.Sprites.Painted);
         if (signals.Runtime is not { } runtime) return;
         _renderer = new SceneRenderer(runtime.Log);
-        _ui = new UiRenderer(runtime.Log, ui, _renderer);
+        _ui = new UiRenderer(runtime.Log, ui, _renderer) { KeepsFrame = !IsMultisampled };
         if (rehearsal.IsCompletedSuccessfully && rehearsal.Result is { } rehearsed)
         {
             var screen = CurrentScreen(rehearsed);

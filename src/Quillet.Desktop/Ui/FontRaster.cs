@@ -79,6 +79,12 @@ internal sealed unsafe class FontRaster : IDisposable
             return new FontRaster($"raylib could not load the UI font {path}; texts use its built-in font.");
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, wanted.Length, UiFont.BaseSize, GlyphPadding, 0);
+        // The atlas holds the glyphs' pictures now; the font keeps only their metrics.
+        for (int i = 0; i < wanted.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         var first = FontFace.First(path, facts);
         var faces = new List<FontFace> { first };
         string? fallbackProblem = null;

@@ -12,6 +12,12 @@ namespace Quillet.Desktop.Ui;
 /// </summary>
 public interface IUiRenderer : IDisposable
 {
-    /// <summary>Draws the canvases; returns the draw calls it took.</summary>
+    /// <summary>
+    /// Readies the frame's drawing, before the 3D pass; true when the UI will paint the whole window
+    /// itself this frame, so the caller need neither clear it nor draw the world.
+    /// </summary>
+    bool Prepare(GameRuntime runtime, in VirtualScreen screen);
+
+    /// <summary>Draws the canvases (readying them first if <see cref="Prepare"/> was not called); returns the draw calls it took.</summary>
     int Draw(GameRuntime runtime, in VirtualScreen screen);
 }

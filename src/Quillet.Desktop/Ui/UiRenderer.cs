@@ -57,6 +57,22 @@ public sealed unsafe class UiRenderer : IUiRenderer
     private int _drawCalls;
     private uint _lastTexture;
 
+    // The kept picture and what it was painted from.
+    private readonly KeptFrame _kept = new();
+    private readonly RedrawRegions _regions = new();
+    private ItemLook[] _looks = [], _lastLooks = [];
+    private WindowRect[] _extents = [];
+    private VirtualScreen _keptScreen;
+    private int _keptCount;
+    private bool _keepsNow, _atlasWasBusy, _prepared;
+
+    // Drawing is held to _limit; with _submit off, elements are only measured: the window pixels
+    // they would paint gather in the extent (left, top, right, bottom).
+    private WindowRect _limit;
+    private bool _submit = true;
+    private float _left, _top, _right, _bottom;
+    private Matrix3x2 _textToWindow;
+
     /// <summary>Paints the sprites and loads the font; needs raylib's window (and its GL context) to be open.</summary>
     /// <param name="stages">Draws the model stages of <see cref="StageView"/>s; without it they show nothing.</param>
     public UiRenderer(GameLog log, string? fontPath = null, SceneRenderer? stages = null)
@@ -86,72 +102,227 @@ public sealed unsafe class UiRenderer : IUiRenderer
         Path.Combine(Path.GetDirectoryName(fontPath) ?? "", "NotoSans-Subset.ttf");
 
     /// <summary>
-    /// Draws the UI; call after the 3D pass, inside the frame's drawing. Returns the draw calls it took
-    /// as raylib batches them: one per run of elements that share a texture.
+    /// Whether frames keep their picture and paint again only what changed (<see cref="KeptFrame"/>).
+    /// Only for a window without multisampling: the kept texture has none.
     /// </summary>
-    public int Draw(GameRuntime runtime, in VirtualScreen screen)
+    public bool KeepsFrame { get; set; }
+
+    /// <summary>
+    /// Builds the frame's draw list and settles how it will be drawn; call once a frame before the 3D
+    /// pass (<see cref="Draw"/> calls it when that was not done). True when the UI paints the whole
+    /// window itself this frame, from its kept picture: its first element hides the picture whole,
+    /// so neither the 3D pass nor a clear would show.
+    /// </summary>
+    public bool Prepare(GameRuntime runtime, in VirtualScreen screen)
     {
         if (_list is null || _listRuntime != runtime)
         {
             _list = new UIDrawList(runtime);
             _listRuntime = runtime;
+            _kept.Forget();
         }
         _list.Build();
         _font.Atlas.BeginFrame();
         _layouts.BeginFrame();
         var items = _list.Items;
-        _drawCalls = 0;
-        _lastTexture = uint.MaxValue;
-        if (items.Length == 0) return 0;
-
         var dispatcher = UIPointerDispatcher.For(runtime);
         var pressed = PressedElement(dispatcher, runtime.Time.RealTimeAsDouble, out var pressedCentre);
         var caretText = CaretText(dispatcher, runtime.Time.RealTime);
         bool padPrompt = runtime.Input.Actions.LastDevice == InputDevice.Pad;
+        if (_looks.Length < items.Length) Array.Resize(ref _looks, items.Length);
+        WindowRect picture = screen.PixelRect;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var quad = ItemQuad.Of(item);
+            bool sunk = pressed is not null && IsWithin(item.Graphic.Transform, pressed);
+            if (sunk) quad = quad.ScaledAbout(pressedCentre, PressedScale);
+            var scissor = item.IsClipped && item.Kind is not (UIDrawKind.FocusRing or UIDrawKind.Stage) ? ClipInWindow(item.Clip, screen) : picture;
+            _looks[i] = new ItemLook(item, quad.ToWindow(screen), scissor, sunk, item.Graphic == caretText, padPrompt && item.Kind == UIDrawKind.FocusRing);
+        }
+        _keepsNow = KeepsFrame && items.Length > 0 && HidesPicture(_looks[0], picture)
+            && Raylib.GetRenderWidth() == screen.WindowWidth && Raylib.GetRenderHeight() == screen.WindowHeight
+            && _kept.Fit(screen.WindowWidth, screen.WindowHeight);
+        _prepared = true;
+        return _keepsNow;
+    }
+
+    /// <summary>
+    /// Draws the UI; call after the 3D pass, inside the frame's drawing. Returns the draw calls it took
+    /// as raylib batches them: one per run of elements that share a texture.
+    /// </summary>
+    public int Draw(GameRuntime runtime, in VirtualScreen screen)
+    {
+        if (!_prepared) Prepare(runtime, screen);
+        _prepared = false;
+        int count = _list!.Items.Length;
+        _drawCalls = 0;
+        _lastTexture = uint.MaxValue;
+        if (!_keepsNow) _kept.Forget();
+        if (count == 0) return 0;
 
         // Triangles of both windings reach OpenGL (mirrored elements, either sweep of a fill).
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        var picture = screen.PixelRect;
-        Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
-        var scissor = picture;
-        for (int i = 0; i < items.Length; i++)
+        WindowRect picture = screen.PixelRect;
+        if (_keepsNow)
         {
-            ref readonly var item = ref items[i];
-            if (item.Kind == UIDrawKind.FocusRing)
-            {
-                DrawFocusRing(item, screen, picture, padPrompt);
-                scissor = picture;
-                continue;
-            }
-            if (item.Kind == UIDrawKind.Stage)
-            {
-                DrawStage(runtime, item, screen);
-                Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
-                scissor = picture;
-                continue;
-            }
-            var wanted = item.IsClipped ? ClipInWindow(item.Clip, screen) : picture;
-            if (wanted != scissor)
-            {
-                // Starting a scissor draws what is batched under the old one first.
-                scissor = wanted;
-                Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
-                _lastTexture = uint.MaxValue;
-            }
-            var quad = ItemQuad.Of(item);
-            bool sunk = pressed is not null && IsWithin(item.Graphic.Transform, pressed);
-            if (sunk) quad = quad.ScaledAbout(pressedCentre, PressedScale);
-            var window = quad.ToWindow(screen);
-            if (item.Kind == UIDrawKind.Text)
-                DrawText(item, window, screen.Scale * (sunk ? PressedScale : 1f), item.Graphic == caretText);
-            else
-                DrawImage(item, window);
+            DrawKept(runtime, screen, picture, count);
+        }
+        else
+        {
+            _limit = picture;
+            var scissor = SetScissor(picture);
+            for (int i = 0; i < count; i++) DrawItem(runtime, _looks[i], screen, ref scissor);
         }
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
         return _drawCalls;
+    }
+
+    /// <summary>
+    /// Paints into the kept picture what changed since the last frame (every element that touches a
+    /// changed place, in order, held to that place), then shows the picture.
+    /// </summary>
+    private void DrawKept(GameRuntime runtime, in VirtualScreen screen, WindowRect picture, int count)
+    {
+        bool atlasBusy = _font.Atlas.IsBusy;
+        if (_extents.Length < count) Array.Resize(ref _extents, count);
+        if (_lastLooks.Length < count) Array.Resize(ref _lastLooks, count);
+        _regions.Clear(picture);
+        if (!_kept.IsPainted || _keptScreen != screen || _keptCount != count || _atlasWasBusy || atlasBusy)
+        {
+            _regions.MarkWhole();
+        }
+        else
+        {
+            for (int i = 0; i < count && !_regions.IsWhole; i++)
+            {
+                ref readonly var look = ref _looks[i];
+                if (!look.IsLive && look.SameAs(_lastLooks[i])) continue;
+                _regions.Add(_extents[i]);
+                _extents[i] = Measure(runtime, look, screen);
+                _regions.Add(_extents[i]);
+            }
+        }
+
+        _kept.BeginPainting();
+        if (_regions.IsWhole)
+        {
+            Raylib.EndScissorMode();
+            Raylib.ClearBackground(Color.Black);
+            _limit = picture;
+            var scissor = SetScissor(picture);
+            for (int i = 0; i < count; i++)
+            {
+                StartExtent();
+                DrawItem(runtime, _looks[i], screen, ref scissor);
+                _extents[i] = Extent();
+            }
+        }
+        else
+        {
+            var pieces = _regions.Pieces;
+            for (int p = 0; p < pieces.Count; p++)
+            {
+                var piece = pieces[p];
+                _limit = piece;
+                var scissor = SetScissor(piece);
+                for (int i = 0; i < count; i++)
+                    if (_extents[i].Overlaps(piece)) DrawItem(runtime, _looks[i], screen, ref scissor);
+            }
+        }
+        Raylib.EndScissorMode();
+        _kept.EndPainting();
+        _kept.Show();
+
+        (_looks, _lastLooks) = (_lastLooks, _looks);
+        _keptScreen = screen;
+        _keptCount = count;
+        _atlasWasBusy = _font.Atlas.IsBusy;
+    }
+
+    /// <summary>The window pixels an element would paint, found by laying it out without drawing.</summary>
+    private WindowRect Measure(GameRuntime runtime, in ItemLook look, in VirtualScreen screen)
+    {
+        _submit = false;
+        StartExtent();
+        var scissor = _limit;
+        DrawItem(runtime, look, screen, ref scissor);
+        _submit = true;
+        return Extent();
+    }
+
+    /// <summary>True when an element paints every pixel of the picture opaquely, so nothing under it shows.</summary>
+    private static bool HidesPicture(in ItemLook look, WindowRect picture)
+    {
+        var item = look.Item;
+        if (item.Kind != UIDrawKind.Image || item.Sprite is not null || item.Material is not null || item.Color.A < 1f) return false;
+        if (item.ImageType == ImageType.Filled && item.FillAmount < 1f) return false;
+        var w = look.Window;
+        // Upright and square to the window: its corners give its edges.
+        if (w.TopLeft.Y != w.TopRight.Y || w.BottomLeft.Y != w.BottomRight.Y || w.TopLeft.X != w.BottomLeft.X || w.TopRight.X != w.BottomRight.X)
+            return false;
+        float left = MathF.Min(w.TopLeft.X, w.TopRight.X), right = MathF.Max(w.TopLeft.X, w.TopRight.X);
+        float top = MathF.Min(w.TopLeft.Y, w.BottomLeft.Y), bottom = MathF.Max(w.TopLeft.Y, w.BottomLeft.Y);
+        return left <= picture.X && top <= picture.Y && right >= picture.Right && bottom >= picture.Bottom && look.Scissor.Contains(picture);
+    }
+
+    /// <summary>Draws one element of the list under the frame's limit; <paramref name="scissor"/> is the scissor set now.</summary>
+    private void DrawItem(GameRuntime runtime, in ItemLook look, in VirtualScreen screen, ref WindowRect scissor)
+    {
+        var item = look.Item;
+        if (item.Kind == UIDrawKind.FocusRing)
+        {
+            DrawFocusRing(item, screen, look.PadPrompt);
+            scissor = _limit;
+            return;
+        }
+        if (item.Kind == UIDrawKind.Stage)
+        {
+            DrawStage(runtime, item, screen);
+            scissor = SetScissor(_limit);
+            return;
+        }
+        var wanted = look.Scissor.Intersection(_limit);
+        if (wanted != scissor && _submit)
+        {
+            // Starting a scissor draws what is batched under the old one first.
+            scissor = SetScissor(wanted);
+            _lastTexture = uint.MaxValue;
+        }
+        if (item.Kind == UIDrawKind.Text)
+            DrawText(item, look.Window, screen.Scale * (look.Sunk ? PressedScale : 1f), look.Caret);
+        else
+            DrawImage(item, look.Window);
+    }
+
+    private WindowRect SetScissor(WindowRect rect)
+    {
+        if (_submit) WindowScissor.Set(rect, _kept.IsPainting);
+        return rect;
+    }
+
+    private void StartExtent() => (_left, _top, _right, _bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+
+    private WindowRect Extent() => WindowRect.Around(_left, _top, _right, _bottom);
+
+    private void Extend(Vector2 window)
+    {
+        _left = MathF.Min(_left, window.X);
+        _top = MathF.Min(_top, window.Y);
+        _right = MathF.Max(_right, window.X);
+        _bottom = MathF.Max(_bottom, window.Y);
+    }
+
+    /// <summary>Grows the extent by a rectangle given in the text's own units (see <see cref="_textToWindow"/>).</summary>
+    private void ExtendText(in Rectangle local)
+    {
+        Extend(Vector2.Transform(new Vector2(local.X, local.Y), _textToWindow));
+        Extend(Vector2.Transform(new Vector2(local.X + local.Width, local.Y), _textToWindow));
+        Extend(Vector2.Transform(new Vector2(local.X, local.Y + local.Height), _textToWindow));
+        Extend(Vector2.Transform(new Vector2(local.X + local.Width, local.Y + local.Height), _textToWindow));
     }
 
     /// <summary>A stage's models in its rect, between the UI drawn before and after it.</summary>
@@ -159,8 +330,12 @@ public sealed unsafe class UiRenderer : IUiRenderer
     {
         if (_stages is null || item.Graphic is not StageView { Source: { IsActiveAndEnabled: true } camera }) return;
         var area = item.IsClipped ? item.Bounds.Intersection(item.Clip) : item.Bounds;
+        WindowRect rect = ClipInWindow(area, screen);
+        Extend(new Vector2(rect.X, rect.Y));
+        Extend(new Vector2(rect.Right, rect.Bottom));
+        if (!_submit) return;
         Rlgl.DrawRenderBatchActive();
-        _drawCalls += _stages.DrawStage(runtime, camera, ClipInWindow(area, screen), screen);
+        _drawCalls += _stages.DrawStage(runtime, camera, rect, screen, rect.Intersection(_limit), _kept.IsPainting);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         _lastTexture = uint.MaxValue;
@@ -177,9 +352,9 @@ public sealed unsafe class UiRenderer : IUiRenderer
     /// outside the control, so it shows on light and dark panels alike. While the pad was used last,
     /// the pad's press button stands beside it (<see cref="DrawPadPrompt"/>).
     /// </summary>
-    private void DrawFocusRing(in UIDrawItem item, in VirtualScreen screen, (int X, int Y, int Width, int Height) picture, bool padPrompt)
+    private void DrawFocusRing(in UIDrawItem item, in VirtualScreen screen, bool padPrompt)
     {
-        Raylib.BeginScissorMode(picture.X, picture.Y, picture.Width, picture.Height);
+        SetScissor(_limit);
         var b = item.Bounds;
         var topLeft = screen.VirtualToWindow(new Vector2(b.XMin, b.YMax));
         var bottomRight = screen.VirtualToWindow(new Vector2(b.XMax, b.YMin));
@@ -193,20 +368,25 @@ public sealed unsafe class UiRenderer : IUiRenderer
         CountTexture(Rlgl.GetTextureIdDefault());
         DrawRing(middle, roundness, thick + 4f, new Color(40, 28, 10, 220));
         DrawRing(middle, roundness, thick, RaylibConversion.ToRaylib(item.Color));
-        if (padPrompt) DrawPadPrompt(middle, thick, screen, picture);
+        if (padPrompt) DrawPadPrompt(middle, thick, screen);
     }
 
     /// <summary>
     /// The pad's A button, a green disc with its letter, just right of the focus ring (left of it where
     /// the picture ends), halfway down: what presses the focused control.
     /// </summary>
-    private void DrawPadPrompt(Rectangle ring, float thick, in VirtualScreen screen, (int X, int Y, int Width, int Height) picture)
+    private void DrawPadPrompt(Rectangle ring, float thick, in VirtualScreen screen)
     {
+        var picture = screen.PixelRect;
         float radius = MathF.Max(8f, PadPromptRadius * screen.Scale);
         float x = ring.X + ring.Width + thick * 0.5f + radius + 4f;
         if (x + radius > picture.X + picture.Width) x = ring.X - thick * 0.5f - radius - 4f;
         var centre = new Vector2(x, ring.Y + ring.Height * 0.5f);
-        Raylib.DrawCircleV(centre, radius + MathF.Max(2f, 3f * screen.Scale), new Color(40, 28, 10, 230));
+        float rim = radius + MathF.Max(2f, 3f * screen.Scale);
+        Extend(centre - new Vector2(rim));
+        Extend(centre + new Vector2(rim));
+        if (!_submit) return;
+        Raylib.DrawCircleV(centre, rim, new Color(40, 28, 10, 230));
         Raylib.DrawCircleV(centre, radius, PadPromptColor);
         float size = radius * 1.5f;
         var letter = Raylib.MeasureTextEx(_font.Font, PadPromptLetter, size, 0f);
@@ -216,26 +396,29 @@ public sealed unsafe class UiRenderer : IUiRenderer
 
     // raylib strokes a rounded outline outwards from the rectangle it is given: the rectangle is moved
     // in by half the width so the stroke is centred on the middle line.
-    private static void DrawRing(Rectangle middle, float roundness, float width, Color color)
+    private void DrawRing(Rectangle middle, float roundness, float width, Color color)
     {
+        Extend(new Vector2(middle.X - width * 0.5f, middle.Y - width * 0.5f));
+        Extend(new Vector2(middle.X + middle.Width + width * 0.5f, middle.Y + middle.Height + width * 0.5f));
+        if (!_submit) return;
         var inner = new Rectangle(middle.X + width * 0.5f, middle.Y + width * 0.5f, middle.Width - width, middle.Height - width);
         Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, width, color);
     }
 
     /// <summary>A clip rect of the virtual screen in whole window pixels, inside the letterboxed picture.</summary>
-    private static (int X, int Y, int Width, int Height) ClipInWindow(Rect clip, in VirtualScreen screen)
+    private static WindowRect ClipInWindow(Rect clip, in VirtualScreen screen)
     {
         var (px, py, pw, ph) = screen.PixelRect;
         var topLeft = screen.VirtualToWindow(new Vector2(clip.XMin, clip.YMax));
         var bottomRight = screen.VirtualToWindow(new Vector2(clip.XMax, clip.YMin));
         int left = Math.Max(px, (int)MathF.Round(topLeft.X)), top = Math.Max(py, (int)MathF.Round(topLeft.Y));
         int right = Math.Min(px + pw, (int)MathF.Round(bottomRight.X)), bottom = Math.Min(py + ph, (int)MathF.Round(bottomRight.Y));
-        return (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        return WindowRect.FromEdges(left, top, right, bottom);
     }
 
     private void CountTexture(uint id)
     {
-        if (id == _lastTexture) return;
+        if (id == _lastTexture || !_submit) return;
         _lastTexture = id;
         _drawCalls++;
     }
@@ -248,7 +431,8 @@ public sealed unsafe class UiRenderer : IUiRenderer
         var texture = _sprites.Get(item.Sprite);
         ImageGeometry.Build(item, window, texture, _mesh);
         var vertices = _mesh.Vertices;
-        if (vertices.Length == 0) return;
+        foreach (var vertex in vertices) Extend(vertex.Position);
+        if (vertices.Length == 0 || !_submit) return;
         if (flowLight is not null)
         {
             _flowLight.Begin(flowLight);
@@ -302,10 +486,15 @@ public sealed unsafe class UiRenderer : IUiRenderer
         float mirror = Vector2.Dot(window.BottomLeft - window.TopLeft, turnedDown) < 0f ? -1f : 1f;
         float angle = radians * (180f / MathF.PI);
         float scaleX = item.Scale.X * windowPerUnit, scaleY = mirror * item.Scale.Y * windowPerUnit;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(window.TopLeft.X, window.TopLeft.Y, 0f);
-        Rlgl.Rotatef(angle, 0f, 0f, 1f);
-        Rlgl.Scalef(scaleX, scaleY, 1f);
+        // The same transform, kept for finding where the glyphs land without drawing them.
+        _textToWindow = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(radians) * Matrix3x2.CreateTranslation(window.TopLeft);
+        if (_submit)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(window.TopLeft.X, window.TopLeft.Y, 0f);
+            Rlgl.Rotatef(angle, 0f, 0f, 1f);
+            Rlgl.Scalef(scaleX, scaleY, 1f);
+        }
 
         var color = RaylibConversion.ToRaylib(item.Color);
         float fontSize = layout.FontSize;
@@ -339,7 +528,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
             CountTexture(Rlgl.GetTextureIdDefault());
             DrawCaret(item, layout, width, height, scaleX, color);
         }
-        Rlgl.PopMatrix();
+        if (_submit) Rlgl.PopMatrix();
     }
 
     /// <summary>
@@ -374,6 +563,8 @@ public sealed unsafe class UiRenderer : IUiRenderer
         var rec = glyph.Rec;
         var target = new Rectangle(at.X + glyph.OffsetX * scale - pad * scale, at.Y + glyph.OffsetY * scale - pad * scale,
             (rec.Width + 2.0f * pad) * scale, (rec.Height + 2.0f * pad) * scale);
+        ExtendText(target);
+        if (!_submit) return;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2.0f * pad, rec.Height + 2.0f * pad);
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
     }
@@ -384,10 +575,12 @@ public sealed unsafe class UiRenderer : IUiRenderer
         CountTexture(Rlgl.GetTextureIdDefault());
         float thickness = MathF.Max(1f, lineSize * 0.05f);
         var box = new Rectangle(at.X + width * 0.12f, at.Y + lineSize * 0.14f, width * 0.76f, lineSize * 0.7f);
+        ExtendText(box);
+        if (!_submit) return;
         Raylib.DrawRectangleLinesEx(box, thickness, tint);
     }
 
-    private static void DrawCaret(in UIDrawItem item, TextLayout layout, float width, float height, float scaleX, Color color)
+    private void DrawCaret(in UIDrawItem item, TextLayout layout, float width, float height, float scaleX, Color color)
     {
         var lines = layout.Lines;
         var last = lines[^1];
@@ -396,7 +589,9 @@ public sealed unsafe class UiRenderer : IUiRenderer
         float x = TextLayout.LineX(item.Alignment, width, last.Width) + last.Width + layout.FontSize * 0.04f;
         float y = TextLayout.BlockY(item.Alignment, height, layout.Size.Y) + (lines.Length - 1) * lineHeight;
         float caretWidth = MathF.Max(2f / scaleX, layout.FontSize * 0.06f);
-        Raylib.DrawRectangleRec(new Rectangle(x, y + lineHeight * 0.1f, caretWidth, lineHeight * 0.8f), color);
+        var caret = new Rectangle(x, y + lineHeight * 0.1f, caretWidth, lineHeight * 0.8f);
+        ExtendText(caret);
+        if (_submit) Raylib.DrawRectangleRec(caret, color);
     }
 
     /// <summary>The element of the control held down now, and its centre on the virtual screen.</summary>
@@ -439,6 +634,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
 
     public void Dispose()
     {
+        _kept.Dispose();
         _sprites.Dispose();
         _flowLight.Dispose();
         _font.Dispose();

@@ -14,8 +14,8 @@ internal static unsafe class GraphicsRenderer
     /// <summary>The current context's GL_RENDERER, or null where it cannot be read.</summary>
     public static string? Name()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
-        if (!NativeLibrary.TryGetExport(library, "glad_glGetString", out var slot)) return null;
+        nint slot = RaylibExports.Find("glad_glGetString");
+        if (slot == 0) return null;
         var getString = *(delegate* unmanaged<uint, byte*>*)slot;
         if (getString == null) return null;
         byte* name = getString(GlRenderer);

@@ -20,7 +20,13 @@ public sealed class FontRasterTests
         Assert.Equal(MipChain.LevelCount(raster.Atlas.Width, raster.Atlas.Height), raster.Atlas.Mipmaps);
         // As tall as the glyphs need, in a power of two: raylib's empty rows below them are cut off.
         float bottom = 0f;
-        for (int i = 0; i < raster.GlyphCount; i++) bottom = MathF.Max(bottom, raster.Recs[i].Y + raster.Recs[i].Height + FontRaster.GlyphPadding);
+        int pictures = 0;
+        for (int i = 0; i < raster.GlyphCount; i++)
+        {
+            bottom = MathF.Max(bottom, raster.Recs[i].Y + raster.Recs[i].Height + FontRaster.GlyphPadding);
+            if (raster.Glyphs[i].Image.Data is not null) pictures++;
+        }
+        Assert.Equal(0, pictures); // the atlas has them; the glyphs keep their metrics only
         Assert.True(bottom <= raster.Atlas.Height && bottom > raster.Atlas.Height / 2, $"glyphs down to row {bottom} of {raster.Atlas.Height}");
         Assert.Equal(0, raster.Atlas.Height & (raster.Atlas.Height - 1));
     }

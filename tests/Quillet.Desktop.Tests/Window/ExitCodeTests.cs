@@ -40,6 +40,8 @@ public sealed class ExitCodeTests : IClassFixture<DisplayFixture>
     [InlineData(0, "Frames: 4 (", "--frames", "4", "--stats")]
     [InlineData(0, "multisampling on (on)", "--frames", "2", "--stats", "--multisampling", "on")]
     [InlineData(0, "multisampling off (auto)", "--frames", "2", "--stats")] // Xvfb renders on the CPU
+    [InlineData(0, "UI picture kept on 30 of 30 frames", "--scene", "Menu", "--frames", "30", "--stats")]
+    [InlineData(0, "UI picture kept on 0 of 30 frames", "--scene", "Menu", "--frames", "30", "--stats", "--multisampling", "on")]
     [InlineData(1, "The screenshot could not be written to", "--frames", "3", "--screenshot", Blocker + "/shot.png")]
     [InlineData(2, "No scene named 'Nowhere'.", "--scene", "Nowhere", "--frames", "3")]
     public async Task WithAWindow(int exitCode, string output, params string[] args)
