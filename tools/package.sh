@@ -30,12 +30,10 @@ wants() { [[ " ${archives[*]} " == *" $1 "* ]]; }
 
 project=src/Quillet.Desktop/Quillet.Desktop.csproj
 exe=Quillet.Desktop
-version=$(dotnet msbuild "$project" -nologo -getProperty:Version)
 commit=$(git rev-parse HEAD 2>/dev/null || echo unknown)
 if [ "$commit" != unknown ] && [ -n "$(git status --porcelain --untracked-files=no 2>/dev/null)" ]; then
   commit="$commit-dirty"
 fi
-packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
 dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
 jitter_version=$(sed -n 's/.*Include="Jitter2" Version="\([^"]*\)".*/\1/p' src/Quillet.Engine/Quillet.Engine.csproj)
 
@@ -92,8 +90,6 @@ fill() { # STAGE RID PLATFORM
     "$root/tools/package/README.txt" > "$stage/README.txt"
 }
 
-linux="quillet-$version-linux-x64"
-windows="quillet-$version-win-x64"
 build_libraries
 publish linux-x64 -p:PublishAot=true &
 linux_build=$!
@@ -101,6 +97,11 @@ if wants win-x64; then
   publish win-x64 -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true &
   windows_build=$!
 fi
+# Asked while the builds run: each costs the .NET tools' start-up, about half a second.
+version=$(dotnet msbuild "$project" -nologo -getProperty:Version)
+packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
+linux="quillet-$version-linux-x64"
+windows="quillet-$version-win-x64"
 
 # linux-x64, compiled ahead of time; put together and packed while the Windows build goes on.
 wait "$linux_build"
