@@ -30,12 +30,10 @@ wants() { [[ " ${archives[*]} " == *" $1 "* ]]; }
 
 project=src/Quillet.Desktop/Quillet.Desktop.csproj
 exe=Quillet.Desktop
-version=$(dotnet msbuild "$project" -nologo -getProperty:Version)
 commit=$(git rev-parse HEAD 2>/dev/null || echo unknown)
 if [ "$commit" != unknown ] && [ -n "$(git status --porcelain --untracked-files=no 2>/dev/null)" ]; then
   commit="$commit-dirty"
 fi
-packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
 dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
 jitter_version=$(sed -n 's/.*Include="Jitter2" Version="\([^"]*\)".*/\1/p' src/Quillet.Engine/Quillet.Engine.csproj)
 
@@ -44,15 +42,25 @@ out=$(cd "$out" && pwd)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# Each runtime builds in a folder of its own, so the two builds can run side by side. MSBuild's
+# The engine and game libraries are the same for both runtimes: they are compiled once, into a
+# folder each runtime's build is then given a copy of, and those builds compile only the desktop
+# project. Each runtime builds in a folder of its own, so the two builds can run side by side. MSBuild's
 # worker nodes end with the build; the C# compiler server is shared (a warm one, as a build before
 # this one leaves, compiles in a fraction of a cold compiler's time) and, if this build starts it,
 # it holds only the build's log open, never this script's output. The archives carry no debugging
 # symbols.
+build_libraries() {
+  dotnet build src/Quillet.Game/Quillet.Game.csproj -c Release -nologo -v quiet -nodeReuse:false \
+    --artifacts-path "$work/libraries" -p:SourceRevisionId="$commit" -p:DebugType=none > "$work/libraries.log" 2>&1 \
+    || { cat "$work/libraries.log" >&2; echo "The libraries' build failed." >&2; return 1; }
+}
+
 publish() { # RID PROPERTY...
   local rid=$1
   shift
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet -nodeReuse:false \
+  mkdir -p "$work/artifacts-$rid"
+  cp -r "$work/libraries/." "$work/artifacts-$rid/"
+  dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v quiet -nodeReuse:false -p:BuildProjectReferences=false \
     --artifacts-path "$work/artifacts-$rid" -o "$work/$rid" -p:SourceRevisionId="$commit" -p:DebugType=none "$@" > "$work/$rid.log" 2>&1 \
     || { cat "$work/$rid.log" >&2; echo "The $rid build failed." >&2; return 1; }
 }
@@ -82,14 +90,18 @@ fill() { # STAGE RID PLATFORM
     "$root/tools/package/README.txt" > "$stage/README.txt"
 }
 
-linux="quillet-$version-linux-x64"
-windows="quillet-$version-win-x64"
+build_libraries
 publish linux-x64 -p:PublishAot=true &
 linux_build=$!
 if wants win-x64; then
   publish win-x64 -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true &
   windows_build=$!
 fi
+# Asked while the builds run: each costs the .NET tools' start-up, about half a second.
+version=$(dotnet msbuild "$project" -nologo -getProperty:Version)
+packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
+linux="quillet-$version-linux-x64"
+windows="quillet-$version-win-x64"
 
 # linux-x64, compiled ahead of time; put together and packed while the Windows build goes on.
 wait "$linux_build"

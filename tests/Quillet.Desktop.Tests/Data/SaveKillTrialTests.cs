@@ -8,6 +8,7 @@ namespace Quillet.Desktop.Tests.Data;
 /// around its first-launch save, a win and quitting, and its store checked after each kill. The
 /// games run side by side (each on a data folder of its own), so the test takes about two runs' time.
 /// </summary>
+[StartsFirst]
 public sealed class SaveKillTrialTests : IClassFixture<DisplayFixture>
 {
     private readonly DisplayFixture _display;

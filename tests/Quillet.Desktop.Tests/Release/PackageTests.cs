@@ -9,6 +9,7 @@ namespace Quillet.Desktop.Tests.Release;
 /// into an empty folder and started there (no SDK involved: a native executable) under Xvfb on fresh
 /// data folders; the Windows one, which cannot run here, is checked by its file list.
 /// </summary>
+[StartsFirst]
 public sealed class PackageTests : IClassFixture<ReleasePackages>, IClassFixture<DisplayFixture>
 {
     private const long MostBytes = 60L * 1024 * 1024;

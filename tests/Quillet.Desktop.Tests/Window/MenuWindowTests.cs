@@ -17,6 +17,7 @@ namespace Quillet.Desktop.Tests.Window;
 ///        "选择关卡"       level 1 tile    start overlay    Esc      主页 (home)     the menu
 /// </code>
 /// </summary>
+[StartsFirst]
 public sealed class MenuWindowTests : IClassFixture<DisplayFixture>
 {
     private readonly DisplayFixture _display;

@@ -6,6 +6,7 @@ using static Quillet.Desktop.Tests.Window.MenuScreen;
 namespace Quillet.Desktop.Tests.Window;
 
 /// <summary>The settings' music switch, tapped in one launch and read back by the store and the next launch's picture.</summary>
+[StartsFirst]
 public sealed class MusicSwitchWindowTests : IClassFixture<DisplayFixture>
 {
     private readonly DisplayFixture _display;

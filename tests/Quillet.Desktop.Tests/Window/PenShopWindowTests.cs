@@ -13,6 +13,7 @@ namespace Quillet.Desktop.Tests.Window;
 ///       "商店"     pen 2's slot    "购买" (buy)  "使用" (use)    "主页"        "开始游戏"
 /// </code>
 /// </summary>
+[StartsFirst]
 public sealed class PenShopWindowTests : IClassFixture<DisplayFixture>
 {
     private static readonly string[] Taps =

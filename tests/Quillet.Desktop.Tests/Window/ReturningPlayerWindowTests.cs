@@ -16,6 +16,7 @@ namespace Quillet.Desktop.Tests.Window;
 ///        "选择关卡"   level 2 tile  start overlay  win    win panel's buttons  主页 (home)  the menu
 /// </code>
 /// </summary>
+[StartsFirst]
 public sealed class ReturningPlayerWindowTests : IClassFixture<DisplayFixture>
 {
     private readonly DisplayFixture _display;
