@@ -55,6 +55,12 @@ public sealed class StartUpMemoryTests
         Assert.Equal(2, memory.GiveBacks);
     }
 
+    [Fact]
+    public void LargeBlocks_GetMappingsOfTheirOwn_OnLinux()
+    {
+        Assert.Equal(OperatingSystem.IsLinux(), StartUpMemory.MapLargeBlocks());
+    }
+
     private static void Frames(StartUpMemory memory, int count, bool busy = false)
     {
         for (int i = 0; i < count; i++) memory.AfterFrame(busy);

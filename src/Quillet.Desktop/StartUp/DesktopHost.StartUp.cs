@@ -37,6 +37,7 @@ public sealed partial class DesktopHost
     public string? Start(Func<GameRuntime> createRuntime)
     {
         if (DisplayCheck.Problem() is { } noDisplay) return noDisplay;
+        StartUpMemory.MapLargeBlocks();
         var rehearsal = StartUpRehearsal.Start(LevelsFolder, FirstSceneName);
         // The first level the player opens then finds its code compiled.
         _ = GameContent.WarmUpCode();

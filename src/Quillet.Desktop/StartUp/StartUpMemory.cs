@@ -50,6 +50,26 @@ internal sealed partial class StartUpMemory
         _giveBack();
     }
 
+    /// <summary>
+    /// Has the C allocator give every block of <see cref="LargeBlockBytes"/> or more a mapping of its
+    /// own, returned to the system when freed: start-up's big ones (the font atlas and its levels, the
+    /// driver's texture copies). By default glibc raises that threshold to the largest block freed so
+    /// far, after which such blocks come from the heap and can leave room there that trimming does not
+    /// return (the idle menu: 146-160 MB from run to run, 146 MB every run with the threshold fixed).
+    /// Smaller blocks, such as a frame may make, are reused from the heap as before. False where the C
+    /// library does not take it.
+    /// </summary>
+    public static bool MapLargeBlocks() => OperatingSystem.IsLinux() && MallOpt(MmapThreshold, LargeBlockBytes) == 1;
+
+    /// <summary>4 MB: twice a full window's RGBA picture.</summary>
+    public const int LargeBlockBytes = 4 << 20;
+
+    // glibc's M_MMAP_THRESHOLD; setting it also ends its dynamic adjustment.
+    private const int MmapThreshold = -3;
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
+
     private static void GiveBack()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
