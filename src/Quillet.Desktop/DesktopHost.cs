@@ -80,7 +80,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The OpenGL renderer's name once the window is open, or null where it could not be read.</summary>
     public string? GraphicsName { get; private set; }
 
-    /// <summary>Frames the UI drew from its kept picture, painting again only what changed.</summary>
+    /// <summary>Frames the UI drew through its kept picture (painting again what changed, or all of it when much did).</summary>
     public int KeptFrames { get; private set; }
 
     /// <summary>Whether the window was opened with 4x multisampling (--multisampling, or automatic).</summary>
@@ -106,7 +106,7 @@ public sealed partial class DesktopHost : IDisposable
         if (options.Stats)
         {
             Console.Out.WriteLine($"Renderer: {host.GraphicsName ?? "unknown"}, multisampling {(host.IsMultisampled ? "on" : "off")} ({options.Multisampling.ToString().ToLowerInvariant()})");
-            Console.Out.WriteLine($"UI picture kept on {host.KeptFrames} of {host.Stats.Frames} frames");
+            Console.Out.WriteLine($"UI drawn through its kept picture on {host.KeptFrames} of {host.Stats.Frames} frames, {host.Ui.WholePaints} of them painted whole");
             Console.Out.WriteLine(host.Stats.Summarize().Format());
         }
         // The log has said why; an automated run must not take a missing picture for success.

@@ -18,6 +18,9 @@ public interface IUiRenderer : IDisposable
     /// </summary>
     bool Prepare(GameRuntime runtime, in VirtualScreen screen);
 
+    /// <summary>Frames that painted the kept picture whole (the first, and those where much changed).</summary>
+    int WholePaints { get; }
+
     /// <summary>Draws the canvases (readying them first if <see cref="Prepare"/> was not called); returns the draw calls it took.</summary>
     int Draw(GameRuntime runtime, in VirtualScreen screen);
 }

@@ -19,6 +19,7 @@ internal sealed unsafe class KeptFrame : IDisposable
 
     private RenderTexture2D _target;
     private int _width, _height;
+    private (int Width, int Height) _refused;
 
     /// <summary>True once a picture has been painted into the kept texture at its present size.</summary>
     public bool IsPainted { get; private set; }
@@ -26,13 +27,16 @@ internal sealed unsafe class KeptFrame : IDisposable
     /// <summary>Makes the texture the window's size; false if it could not be made (the caller then draws straight to the window).</summary>
     public bool Fit(int width, int height)
     {
-        if (Blit == null || !ClipOrigin.IsAvailable) return false;
+        if (Blit == null || !ClipOrigin.Works) return false;
         if (_target.Id != 0 && width == _width && height == _height) return true;
+        // A size the driver refused is not asked for again every frame.
+        if ((width, height) == _refused) return false;
         Release();
         _target = Raylib.LoadRenderTexture(width, height);
         if (!Raylib.IsRenderTextureValid(_target))
         {
             Release();
+            _refused = (width, height);
             return false;
         }
         _width = width;

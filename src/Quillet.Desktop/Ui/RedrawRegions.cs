@@ -22,8 +22,6 @@ internal sealed class RedrawRegions
     /// <summary>True when the changes cover so much that the whole picture is painted again.</summary>
     public bool IsWhole { get; private set; }
 
-    public bool IsEmpty => !IsWhole && _pieces.Count == 0;
-
     /// <summary>Starts a frame's regions within <paramref name="picture"/>.</summary>
     public void Clear(WindowRect picture)
     {

@@ -107,6 +107,8 @@ public sealed unsafe class UiRenderer : IUiRenderer
     /// </summary>
     public bool KeepsFrame { get; set; }
 
+    public int WholePaints { get; private set; }
+
     /// <summary>
     /// Builds the frame's draw list and settles how it will be drawn; call once a frame before the 3D
     /// pass (<see cref="Draw"/> calls it when that was not done). True when the UI paints the whole
@@ -210,6 +212,7 @@ public sealed unsafe class UiRenderer : IUiRenderer
         _kept.BeginPainting();
         if (_regions.IsWhole)
         {
+            WholePaints++;
             Raylib.EndScissorMode();
             Raylib.ClearBackground(Color.Black);
             _limit = picture;

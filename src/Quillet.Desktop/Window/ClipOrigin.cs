@@ -9,18 +9,40 @@ namespace Quillet.Desktop.Window;
 /// </summary>
 internal static unsafe class ClipOrigin
 {
-    private const uint LowerLeft = 0x8CA1, UpperLeft = 0x8CA2, NegativeOneToOne = 0x935E;
+    private const uint LowerLeft = 0x8CA1, UpperLeft = 0x8CA2, NegativeOneToOne = 0x935E, ClipOriginQuery = 0x935C;
 
     private static readonly delegate* unmanaged<uint, uint, void> ClipControl = Find();
+    private static bool? _works;
 
-    /// <summary>True when the driver offers clip control (ask with the window open).</summary>
-    public static bool IsAvailable => ClipControl != null;
+    /// <summary>
+    /// True when the driver's clip control does what it says. The GL library hands out an address
+    /// for any name, so the origin is set and read back once (ask with the window open).
+    /// </summary>
+    public static bool Works => _works ??= Check();
 
     /// <summary>Rows count from the top from now on (true), or from the bottom as OpenGL's default (false).</summary>
     public static void Set(bool upperLeft)
     {
-        if (ClipControl == null) throw new InvalidOperationException("The OpenGL driver has no clip control.");
+        if (!Works) throw new InvalidOperationException("The OpenGL driver has no clip control.");
         ClipControl(upperLeft ? UpperLeft : LowerLeft, NegativeOneToOne);
+    }
+
+    private static bool Check()
+    {
+        nint slot = RaylibExports.Find("glad_glGetIntegerv");
+        if (ClipControl == null || slot == 0) return false;
+        var getIntegerv = *(delegate* unmanaged<uint, int*, void>*)slot;
+        if (getIntegerv == null) return false;
+        int origin = 0;
+        ClipControl(UpperLeft, NegativeOneToOne);
+        getIntegerv(ClipOriginQuery, &origin);
+        ClipControl(LowerLeft, NegativeOneToOne);
+        if (origin == UpperLeft) return true;
+        // A driver without it has flagged the query (or the calls) as an error: clear that.
+        nint errorSlot = RaylibExports.Find("glad_glGetError");
+        if (errorSlot != 0 && *(delegate* unmanaged<uint>*)errorSlot is var getError && getError != null)
+            while (getError() != 0) { }
+        return false;
     }
 
     private static delegate* unmanaged<uint, uint, void> Find()
@@ -35,10 +57,10 @@ internal static unsafe class ClipOrigin
     {
         if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, loader, out var getProc)) return 0;
         var get = (delegate* unmanaged<byte*, nint>)getProc;
-        nint found = 0;
         foreach (var name in new[] { "glClipControl", "glClipControlARB" })
         {
             var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+            nint found;
             fixed (byte* p = bytes) found = get(p);
             // wgl answers small numbers for what it lacks.
             if (found is not (0 or 1 or 2 or 3 or -1)) return found;

@@ -20,9 +20,14 @@ public sealed class GameRun : IDisposable
     public string FilePath(string name) => _folder.File(name);
 
     /// <summary>Runs the game to its end (or kills it at the timeout) with --data-dir added.</summary>
-    public async Task RunAsync(string display, params string[] args)
+    public Task RunAsync(string display, params string[] args) => RunAsync(display, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="RunAsync(string, string[])"/>, with variables added to the game's environment.</summary>
+    public async Task RunAsync(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var run = await CommandRun.RunAsync(Quillet.SaveTrials.GameProcess.StartInfo(display, DataDir, args), Timeout);
+        var start = Quillet.SaveTrials.GameProcess.StartInfo(display, DataDir, args);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        var run = await CommandRun.RunAsync(start, Timeout);
         ExitCode = run.ExitCode;
         Output = run.Output;
     }

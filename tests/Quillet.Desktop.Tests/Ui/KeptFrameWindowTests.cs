@@ -36,6 +36,7 @@ public sealed class KeptFrameWindowTests : IClassFixture<DisplayFixture>
         InProcessWindow.Open(_display.Display!, 600, 960, "Kept frame check");
         var differences = new List<string>();
         int keptFrames = 0;
+        var wholeOn = new List<int>();
         try
         {
             using var stages = new SceneRenderer(scene.Canvas.Runtime.Log);
@@ -53,7 +54,9 @@ public sealed class KeptFrameWindowTests : IClassFixture<DisplayFixture>
                 if (keeps) keptFrames++;
                 else Raylib.ClearBackground(Color.Black);
                 stages.Draw(runtime, screen, worldShows: !keeps);
+                int wholeBefore = kept.WholePaints;
                 kept.Draw(runtime, screen);
+                if (kept.WholePaints > wholeBefore) wholeOn.Add(frame);
                 var keptShot = Shot();
                 Raylib.ClearBackground(Color.Black);
                 stages.Draw(runtime, screen);
@@ -69,8 +72,10 @@ public sealed class KeptFrameWindowTests : IClassFixture<DisplayFixture>
         }
 
         Assert.True(differences.Count == 0, string.Join("\n", differences));
-        // All but the two frames without the cover kept their picture.
+        // All but the two frames without the cover kept their picture, and painted it whole only
+        // at the start, when an element appeared or went, and when the cover came back.
         Assert.Equal(Frames - 2, keptFrames);
+        Assert.Equal([0, 8, 11, 12], wholeOn);
         Assert.Empty(scene.Canvas.Host.Log.Errors);
     }
 
@@ -156,7 +161,7 @@ public sealed class KeptFrameWindowTests : IClassFixture<DisplayFixture>
                 0 => "first picture",
                 1 => Do(() => _star.RectTransform.AnchoredPosition += new Vector2(37f, -21f), "the star moved"),
                 2 => Do(() => _count.Content = "向右", "the text shrank"),
-                3 => "nothing changed",
+                3 => "nothing changed but the pen",
                 4 => Do(() => _rimmed.Color = EngineColor.FromHex("#FFC83A"), "the rimmed word turned gold"),
                 5 => Do(() => _fill.FillAmount = 0.35f, "the fill dropped"),
                 6 => Do(() => _content.AnchoredPosition += new Vector2(0f, 130f), "the list scrolled"),

@@ -47,7 +47,8 @@ public sealed class RedrawRegionsTests
         Assert.True(regions.IsWhole);
 
         regions.Clear(Picture);
-        Assert.True(regions.IsEmpty);
+        Assert.False(regions.IsWhole);
+        Assert.Empty(regions.Pieces);
     }
 
     [Theory]

@@ -35,13 +35,40 @@ public sealed class ExitCodeTests : IClassFixture<DisplayFixture>
         Assert.Contains(output, run.Output);
     }
 
+    // A driver without clip control (Mesa told to hide it) cannot keep the UI's picture exactly:
+    // the UI then draws straight onto the window, the right way up.
+    [SkippableFact]
+    public async Task WithoutClipControl_TheUiDrawsAsBefore()
+    {
+        Skip.If(_display.Display is null, DisplayFixture.SkipMessage);
+        using var run = new GameRun();
+        var hidden = new Dictionary<string, string> { ["MESA_EXTENSION_OVERRIDE"] = "-GL_ARB_clip_control", ["MESA_GL_VERSION_OVERRIDE"] = "3.3" };
+
+        await run.RunAsync(_display.Display!.Name, hidden, "--scene", "Menu", "--frames", "30", "--stats", "--screenshot", run.FilePath("menu.png"));
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("UI drawn through its kept picture on 0 of 30 frames, 0 of them", run.Output);
+        var shot = Raylib_cs.Raylib.LoadImage(run.FilePath("menu.png"));
+        try
+        {
+            // The sky is at the top and the sand at the bottom, not the other way round.
+            var top = Raylib_cs.Raylib.GetImageColor(shot, shot.Width / 2, 4);
+            var bottom = Raylib_cs.Raylib.GetImageColor(shot, shot.Width / 2, shot.Height - 4);
+            Assert.True(top.B > top.R && bottom.R > bottom.B, $"top {top.R},{top.G},{top.B}; bottom {bottom.R},{bottom.G},{bottom.B}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(shot);
+        }
+    }
+
     [SkippableTheory]
     [InlineData(0, "Screenshot written to", "--frames", "3", "--screenshot", "shot.png")]
     [InlineData(0, "Frames: 4 (", "--frames", "4", "--stats")]
     [InlineData(0, "multisampling on (on)", "--frames", "2", "--stats", "--multisampling", "on")]
     [InlineData(0, "multisampling off (auto)", "--frames", "2", "--stats")] // Xvfb renders on the CPU
-    [InlineData(0, "UI picture kept on 30 of 30 frames", "--scene", "Menu", "--frames", "30", "--stats")]
-    [InlineData(0, "UI picture kept on 0 of 30 frames", "--scene", "Menu", "--frames", "30", "--stats", "--multisampling", "on")]
+    [InlineData(0, "UI drawn through its kept picture on 30 of 30 frames, ", "--scene", "Menu", "--frames", "30", "--stats")]
+    [InlineData(0, "UI drawn through its kept picture on 0 of 30 frames, 0 of them", "--scene", "Menu", "--frames", "30", "--stats", "--multisampling", "on")]
     [InlineData(1, "The screenshot could not be written to", "--frames", "3", "--screenshot", Blocker + "/shot.png")]
     [InlineData(2, "No scene named 'Nowhere'.", "--scene", "Nowhere", "--frames", "3")]
     public async Task WithAWindow(int exitCode, string output, params string[] args)
