@@ -40,7 +40,9 @@ jitter_version=$(sed -n 's/.*Include="Jitter2" Version="\([^"]*\)".*/\1/p' src/Q
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+# A failed step stops the builds and packers still running, and leaves no half-written archive:
+# each is packed inside $work and moved to $out once complete.
+trap 'jobs -p | xargs -r kill 2>/dev/null; wait 2>/dev/null; rm -rf "$work"' EXIT
 
 # The engine and game libraries are the same for both runtimes: they are compiled once, into a
 # folder each runtime's build is then given a copy of, and those builds compile only the desktop
@@ -126,7 +128,7 @@ quillet.png, quillet.desktop    the icon and the application-menu entry
 install-desktop-entry.sh        puts that entry in the menu
 EOF
   fill "$work/$linux" linux-x64 "Linux (x64)"
-  tar -C "$work" -czf "$out/$linux.tar.gz" "$linux" &
+  tar -C "$work" -czf "$work/$linux.tar.gz" "$linux" &
   linux_archive=$!
 fi
 
@@ -146,15 +148,17 @@ raylib.dll                      raylib: the window, the drawing and the sound
 e_sqlite3.dll                   SQLite: the saved game's store
 EOF
   fill "$work/$windows" win-x64 "Windows (x64)"
-  (cd "$work" && zip -q -r -X "$out/$windows.zip" "$windows") &
+  (cd "$work" && zip -q -r -X "$work/$windows.zip" "$windows") &
   windows_archive=$!
 fi
 
 if [ -n "${linux_archive:-}" ]; then
   wait "$linux_archive"
+  mv -f "$work/$linux.tar.gz" "$out/"
   echo "$out/$linux.tar.gz"
 fi
 if [ -n "${windows_archive:-}" ]; then
   wait "$windows_archive"
+  mv -f "$work/$windows.zip" "$out/"
   echo "$out/$windows.zip"
 fi

@@ -21,11 +21,11 @@ public sealed class StartUpBarWindowTests : IClassFixture<DisplayFixture>
 
         // The held request must not reach its start-up limit (it would then fail, and the screen go
         // on) before the picture is taken, however slowly a loaded machine draws the frames. And the
-        // frames, drawn as fast as they go, must outlast the device exchange that comes before the
-        // country list (a cold HTTP stack on a loaded machine): 45 of them sometimes did not. 333 is
-        // 45 and two of the waiting light's 144-frame sweeps: it stands where it stood at 45, off
-        // the bar's left half.
-        await game.RunAsync(_display.Display!.Name, "--service", service.BaseUrl, "--startup-wait", "120", "--fixed-dt", "--no-vsync", "--frames", "333",
+        // frames must outlast the device exchange that comes before the country list (a cold HTTP
+        // stack on a loaded machine): 45 drawn as fast as they go sometimes did not, so they are
+        // drawn at the display's rate, about 5.5 s. 333 is 45 and two of the waiting light's
+        // 144-frame sweeps: it stands where it stood at 45, off the bar's left half.
+        await game.RunAsync(_display.Display!.Name, "--service", service.BaseUrl, "--startup-wait", "120", "--fixed-dt", "--frames", "333",
             "--screenshot", game.FilePath("start.png"));
 
         Assert.True(game.ExitCode == 0, game.Output);
