@@ -10,6 +10,7 @@ using Quillet.Desktop.Ui;
 using Quillet.Desktop.Window;
 using Quillet.Engine.Hosting;
 using Quillet.Engine.Input;
+using Quillet.Game;
 using Quillet.Game.Daily;
 using Raylib_cs;
 
@@ -162,7 +163,9 @@ public sealed partial class DesktopHost : IDisposable
             Stopwatch.GetElapsedTime(drawStart, end).TotalMilliseconds,
             drawCalls, gameBytes, hostBytes);
 
-        _startUpMemory?.AfterFrame(runtime.Services.Find<DailyLevels>()?.State == DailyState.Making);
+        // During a run the give-back waits for the menu: its blocking collection would show as a stutter.
+        _startUpMemory?.AfterFrame(runtime.Services.Find<DailyLevels>()?.State == DailyState.Making
+            || runtime.Scenes.ActiveSceneName == SceneNames.Run);
         if (last) RaiseQuit();
         return !last;
     }

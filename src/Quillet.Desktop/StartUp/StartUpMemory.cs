@@ -33,7 +33,8 @@ internal sealed partial class StartUpMemory
     public int GiveBacks { get; private set; }
 
     /// <summary>Called after each drawn frame; gives the room back when start-up or background work is over.</summary>
-    /// <param name="backgroundBusy">Whether work that leaves garbage behind (the day's level proof) runs now.</param>
+    /// <param name="backgroundBusy">Whether the give-back must wait: work that leaves garbage behind runs now
+    /// (the day's level proof), or a level does (a blocking collection would show).</param>
     public void AfterFrame(bool backgroundBusy)
     {
         if (backgroundBusy)
